@@ -1,0 +1,8 @@
+namespace Detonaut.Platform.Rendering;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}

@@ -1,0 +1,74 @@
+namespace Detonaut.Platform.Timing;
+
+/// <summary>
+/// Calls due after some seconds of a named clock, not tied to any component. Callers that can
+/// outlive their target capture its life token and check it in the call.
+/// </summary>
+public sealed class DelayedCalls : IClockListener
+{
+    private readonly List<Entry> entries = new();
+    private readonly List<Entry> due = new();
+    private readonly Func<ClockKind, double> now;
+    private readonly Action<Exception, string> report;
+    private long nextId;
+
+    internal DelayedCalls(Func<ClockKind, double> now, Action<Exception, string> report)
+    {
+        this.now = now;
+        this.report = report;
+    }
+
+    public int Count => entries.Count;
+
+    /// <summary>Schedules <paramref name="action"/>; returns an id for <see cref="Cancel"/>.</summary>
+    public long Schedule(ClockKind clock, float seconds, Action action, object? group = null)
+    {
+        long id = ++nextId;
+        entries.Add(new Entry(id, clock, now(clock) + Math.Max(0f, seconds), action, group));
+        return id;
+    }
+
+    public void Cancel(long id) => entries.RemoveAll(e => e.Id == id);
+
+    /// <summary>Cancels every call scheduled with this group (a level, a dialog).</summary>
+    public void CancelGroup(object group) => entries.RemoveAll(e => ReferenceEquals(e.Group, group));
+
+    public void CancelAll() => entries.Clear();
+
+    public void Advance(ClockKind clock, float delta)
+    {
+        if (entries.Count == 0)
+        {
+            return;
+        }
+
+        double t = now(clock);
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var e = entries[i];
+            if (e.Clock == clock && t >= e.DueAt)
+            {
+                due.Add(e);
+                entries.RemoveAt(i);
+                i--;
+            }
+        }
+
+        // Calls scheduled by these run at a later advance, never in this one.
+        for (int i = 0; i < due.Count; i++)
+        {
+            try
+            {
+                due[i].Action();
+            }
+            catch (Exception ex)
+            {
+                report(ex, "A delayed call failed");
+            }
+        }
+
+        due.Clear();
+    }
+
+    private readonly record struct Entry(long Id, ClockKind Clock, double DueAt, Action Action, object? Group);
+}

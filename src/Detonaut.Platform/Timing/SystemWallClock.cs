@@ -1,0 +1,7 @@
+namespace Detonaut.Platform.Timing;
+
+/// <summary>The machine's local time.</summary>
+public sealed class SystemWallClock : IWallClock
+{
+    public DateTime Now => DateTime.Now;
+}
