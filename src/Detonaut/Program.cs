@@ -1,6 +1,9 @@
 using Detonaut.Platform;
 using Detonaut.Platform.Hosting;
+using Detonaut.Platform.Logging;
+using Detonaut.Platform.Randomness;
 using Detonaut.Platform.Raylib;
+using Detonaut.Platform.Storage;
 
 namespace Detonaut.App;
 
@@ -22,7 +25,21 @@ public static class Program
             return 0;
         }
 
-        var runtime = new PlatformRuntime();
+        var paths = DataPaths.Resolve(options.DataDir);
+        paths.EnsureDirectory();
+        using var crashLog = new CrashLog(paths.CrashLogFile);
+        using var attached = crashLog.AttachToProcess();
+        TaskScheduler.UnobservedTaskException += static (_, e) =>
+        {
+            Log.Exception(e.Exception, "A task failed and nobody awaited it");
+            e.SetObserved();
+        };
+
+        var runtime = new PlatformRuntime
+        {
+            Settings = new SqliteSettingsStore(paths.SettingsFile),
+            Random = options.Seed is { } seed ? new SeededRandom((ulong)seed) : SeededRandom.CreateUnseeded(),
+        };
         GameSetup.Configure(runtime);
         var backend = new RaylibBackend(new WindowOptions { Fullscreen = options.Fullscreen });
         runtime.Audio = RaylibAudioOutput.Open(runtime.WarningSink);
