@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Detonaut.Platform.Logging;
 
 namespace Engine.Strategy.Booster;
 
@@ -11,7 +11,7 @@ internal static class CatalogLog
     public static T? Missing<T>(string document, object type)
         where T : class
     {
-        Trace.TraceWarning($"{document}: no record for {type}");
+        Log.Warning($"{document}: no record for {type}");
         return null;
     }
 }
