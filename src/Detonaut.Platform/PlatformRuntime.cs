@@ -1,10 +1,13 @@
 using Detonaut.Platform.Audio;
 using Detonaut.Platform.Input;
+using Detonaut.Platform.Logging;
 using Detonaut.Platform.Objects;
 using Detonaut.Platform.Rendering;
+using Detonaut.Platform.Randomness;
 using Detonaut.Platform.Resources;
 using Detonaut.Platform.Routines;
 using Detonaut.Platform.Scenes;
+using Detonaut.Platform.Storage;
 using Detonaut.Platform.Tasks;
 using Detonaut.Platform.Timing;
 
@@ -63,10 +66,16 @@ public sealed class PlatformRuntime : IDisposable
 
     public IWallClock WallClock { get; set; } = new SystemWallClock();
 
-    /// <summary>Where platform faults go; the game points it at its developer log.</summary>
-    public Action<Exception, string> ErrorSink { get; set; } = static (ex, message) => Console.Error.WriteLine($"error: {message}: {ex}");
+    /// <summary>The one random source of the game; seed it to replay a level.</summary>
+    public IRandomSource Random { get; set; } = SeededRandom.CreateUnseeded();
 
-    public Action<string> WarningSink { get; set; } = static message => Console.Error.WriteLine($"warning: {message}");
+    /// <summary>The persistent settings store; in memory until the app opens the real one.</summary>
+    public ISettingsStore Settings { get; set; } = new MemorySettingsStore();
+
+    /// <summary>Where platform faults go: the developer log unless a test listens itself.</summary>
+    public Action<Exception, string> ErrorSink { get; set; } = static (ex, message) => Log.Exception(ex, message);
+
+    public Action<string> WarningSink { get; set; } = static message => Log.Warning(message);
 
     /// <summary>The camera the world is drawn through; the scene sets it.</summary>
     public Camera? MainCamera { get; set; }
@@ -165,6 +174,8 @@ public sealed class PlatformRuntime : IDisposable
         Routines.StopEverything();
         Textures.Clear();
         Audio.Dispose();
+        Settings.Save();
+        (Settings as IDisposable)?.Dispose();
     }
 
     internal long NextObjectId() => ++nextObjectId;

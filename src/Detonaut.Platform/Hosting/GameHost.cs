@@ -14,6 +14,8 @@ public sealed class GameHost(PlatformRuntime runtime, IPlatformBackend backend)
     {
         Runtime.MainThread.Install();
         int frames = 0;
+        string? shot = null;
+        Action draw = () => backend.Draw(Runtime, shot);
         try
         {
             while (!backend.ShouldClose && (options.Frames is not { } limit || frames < limit))
@@ -21,8 +23,8 @@ public sealed class GameHost(PlatformRuntime runtime, IPlatformBackend backend)
                 float delta = backend.PollInput(Runtime.Input);
                 frames++;
                 bool last = options.Frames is { } n && frames == n;
-                string? shot = last ? options.ScreenshotPath : null;
-                Runtime.RunFrame(delta, () => backend.Draw(Runtime, shot));
+                shot = last ? options.ScreenshotPath : null;
+                Runtime.RunFrame(delta, draw);
                 Runtime.Audio.Update();
             }
         }

@@ -8,10 +8,13 @@ public sealed class HeadlessHost : IDisposable
 {
     public const float DefaultFrame = 1f / 60f;
 
+    private readonly Action drawFrame;
+
     public HeadlessHost(PlatformRuntime? runtime = null)
     {
         Runtime = runtime ?? new PlatformRuntime();
         Runtime.MainThread.Install();
+        drawFrame = () => Draw?.Invoke(Runtime);
     }
 
     public PlatformRuntime Runtime { get; }
@@ -25,8 +28,7 @@ public sealed class HeadlessHost : IDisposable
     public void Step(float delta = DefaultFrame)
     {
         Frames++;
-        var draw = Draw;
-        Runtime.RunFrame(delta, draw is null ? null : () => draw(Runtime));
+        Runtime.RunFrame(delta, Draw is null ? null : drawFrame);
     }
 
     public void RunFrames(int count, float delta = DefaultFrame)

@@ -1,0 +1,134 @@
+using Engine.Strategy.Provider;
+
+namespace Engine.Strategy.Level;
+
+/// <summary>
+/// A level configuration (one per game mode): the level records in document order;
+/// level n is the n-th record. Records are checked at load so that no level can be
+/// built from content the map or the bosses cannot handle.
+/// </summary>
+public sealed class LevelConfig
+{
+    public const string ArcadePath = "Configs/level_strategy";
+    public const string BattlePath = "Configs/level_battlemode_strategy";
+    public const string TutorialPath = "Configs/level_tutorial_strategy";
+
+    /// <summary>Below this the map's generation writes outside its grid.</summary>
+    public const int MinCol = 7;
+    public const int MinRow = 5;
+
+    /// <summary>The Sung boss drops its meteorites from row 10 and patrols columns 4 to col − 6.</summary>
+    public const int BossSungMinRow = 12;
+    public const int BossSungMinCol = 10;
+
+    private const int BossSungEnemyId = 20;
+
+    private LevelConfig(LevelStrategy[] levels) => levelStrategies = levels;
+
+    /// <summary>The level records, in document order.</summary>
+    public IReadOnlyList<LevelStrategy> levelStrategies { get; }
+
+    /// <summary>Reads the level document of one mode from the game's resources.</summary>
+    public static LevelConfig Load(string path) => Parse(path, ConfigResources.ReadText(path));
+
+    /// <summary>Reads a level document; <paramref name="document"/> names it in error messages.</summary>
+    public static LevelConfig Parse(string document, string json) =>
+        ConfigNode.ReadDocument(document, json, root =>
+        {
+            var levels = new List<LevelStrategy>();
+            foreach (var node in root.RequireArray(LevelStrategyKeys.Levels))
+            {
+                levels.Add(ReadLevel(node));
+            }
+
+            if (levels.Count == 0)
+            {
+                throw new ConfigException(document, $"\"{LevelStrategyKeys.Levels}\" holds no level");
+            }
+
+            return new LevelConfig([.. levels]);
+        });
+
+    private static LevelStrategy ReadLevel(ConfigNode node)
+    {
+        var row = node.Require(LevelStrategyKeys.Row);
+        var col = node.Require(LevelStrategyKeys.Col);
+        var density = node.Require(LevelStrategyKeys.Density);
+        var tileSet = node.Require(LevelStrategyKeys.TileSet);
+        var enemies = node.Require(LevelStrategyKeys.Enemies);
+        var first = node.Require(LevelStrategyKeys.EnemiesDoorFirst);
+        var then = node.Require(LevelStrategyKeys.EnemiesDoorThen);
+
+        var level = new LevelStrategy
+        {
+            Level = node.RequireInt(LevelStrategyKeys.Level),
+            Enemies = ReadEnemyCounts(enemies),
+            Row = row.AsInt(),
+            Col = col.AsInt(),
+            Density = density.AsFloat(),
+            EnemiesDoorFirst = ReadEnemyCounts(first),
+            EnemiesDoorThen = ReadEnemyCounts(then),
+            TileSet = tileSet.AsInt(),
+        };
+
+        if (level.Col < MinCol)
+        {
+            throw col.Fail($"a map needs at least {MinCol} columns");
+        }
+
+        if (level.Row < MinRow)
+        {
+            throw row.Fail($"a map needs at least {MinRow} rows");
+        }
+
+        if (level.Density is < 0f or > 1f)
+        {
+            throw density.Fail("brick density must lie in 0 to 1");
+        }
+
+        if (!Enum.IsDefined((TileSetTheme)level.TileSet))
+        {
+            throw tileSet.Fail($"not a shipped tile set (0 to {Enum.GetValues<TileSetTheme>().Length - 1})");
+        }
+
+        if (Holds(level.Enemies, BossSungEnemyId) || Holds(level.EnemiesDoorFirst, BossSungEnemyId)
+            || Holds(level.EnemiesDoorThen, BossSungEnemyId))
+        {
+            if (level.Row < BossSungMinRow)
+            {
+                throw row.Fail($"a map with the Sung boss needs at least {BossSungMinRow} rows");
+            }
+
+            if (level.Col < BossSungMinCol)
+            {
+                throw col.Fail($"a map with the Sung boss needs at least {BossSungMinCol} columns");
+            }
+        }
+
+        return level;
+    }
+
+    private static int[] ReadEnemyCounts(ConfigNode node)
+    {
+        var counts = node.AsIntArray();
+        if (counts.Length > EntityCreator.EnemyIdCount)
+        {
+            throw node.Fail($"holds {counts.Length} entries, but enemy ids run from 0 to {EntityCreator.EnemyIdCount - 1}");
+        }
+
+        var id = 0;
+        foreach (var item in node.AsArray())
+        {
+            if (counts[id] < 0)
+            {
+                throw item.Fail($"enemy id {id} cannot have a negative count");
+            }
+
+            id++;
+        }
+
+        return counts;
+    }
+
+    private static bool Holds(int[] counts, int id) => id < counts.Length && counts[id] > 0;
+}

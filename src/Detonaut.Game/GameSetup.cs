@@ -1,0 +1,22 @@
+using Detonaut.Content.Scenes;
+using Detonaut.Platform;
+using Detonaut.Platform.Objects;
+
+namespace Detonaut;
+
+/// <summary>Registers the game's resources and scenes with a runtime; the app and the tests both start here.</summary>
+public static class GameSetup
+{
+    /// <summary>The scene the app opens with; it is never loaded by name.</summary>
+    public const string FirstScene = "TitleCard";
+
+    public static void Configure(PlatformRuntime runtime)
+    {
+        runtime.Resources.AddAssembly(typeof(GameSetup).Assembly);
+        runtime.Scenes.Register(FirstScene, static rt =>
+        {
+            var root = new GameObject(rt, "TitleCard");
+            root.AddComponent<TitleCard>();
+        });
+    }
+}

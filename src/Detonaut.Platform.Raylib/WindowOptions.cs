@@ -1,0 +1,12 @@
+namespace Detonaut.Platform.Raylib;
+
+public sealed record WindowOptions
+{
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    public string Title { get; init; } = "Detonaut";
+
+    public bool Fullscreen { get; init; }
+}

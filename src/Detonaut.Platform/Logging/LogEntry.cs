@@ -1,0 +1,3 @@
+namespace Detonaut.Platform.Logging;
+
+public readonly record struct LogEntry(LogLevel Level, string Message);

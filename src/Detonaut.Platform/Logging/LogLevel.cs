@@ -1,0 +1,8 @@
+namespace Detonaut.Platform.Logging;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

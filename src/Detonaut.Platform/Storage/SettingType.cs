@@ -1,0 +1,8 @@
+namespace Detonaut.Platform.Storage;
+
+public enum SettingType : byte
+{
+    Int,
+    Float,
+    String,
+}

@@ -1,0 +1,92 @@
+using System.Globalization;
+
+namespace Detonaut.App;
+
+/// <summary>The command line: where progress lives, the random seed, and the unattended run for checks.</summary>
+public sealed record AppOptions
+{
+    public const string Usage = """
+        Usage: Detonaut [options]
+          --data-dir DIR       keep saved progress in DIR instead of the user data folder
+          --seed N             seed the game's random source (a level then replays the same way)
+          --frames N           run N frames, then exit
+          --screenshot FILE    save the last frame as a PNG (with --frames)
+          --fullscreen         start fullscreen (F11 toggles)
+          --help               show this text
+        """;
+
+    public string? DataDir { get; init; }
+
+    public int? Seed { get; init; }
+
+    public int? Frames { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public bool Fullscreen { get; init; }
+
+    public bool Help { get; init; }
+
+    /// <summary>Parses the arguments; a bad one gives an error text instead of options.</summary>
+    public static (AppOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var options = new AppOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? Next() => i + 1 < args.Count ? args[++i] : null;
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    options = options with { Help = true };
+                    break;
+                case "--fullscreen":
+                    options = options with { Fullscreen = true };
+                    break;
+                case "--data-dir":
+                    string? dir = Next();
+                    if (string.IsNullOrWhiteSpace(dir))
+                    {
+                        return (null, "--data-dir needs a folder.");
+                    }
+
+                    options = options with { DataDir = dir };
+                    break;
+                case "--seed":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))
+                    {
+                        return (null, "--seed needs a whole number.");
+                    }
+
+                    options = options with { Seed = seed };
+                    break;
+                case "--frames":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int frames) || frames < 1)
+                    {
+                        return (null, "--frames needs a whole number of at least 1.");
+                    }
+
+                    options = options with { Frames = frames };
+                    break;
+                case "--screenshot":
+                    string? file = Next();
+                    if (string.IsNullOrWhiteSpace(file))
+                    {
+                        return (null, "--screenshot needs a file name.");
+                    }
+
+                    options = options with { ScreenshotPath = file };
+                    break;
+                default:
+                    return (null, $"Unknown option \"{arg}\".");
+            }
+        }
+
+        if (options.ScreenshotPath is not null && options.Frames is null)
+        {
+            return (null, "--screenshot goes with --frames N.");
+        }
+
+        return (options, null);
+    }
+}
