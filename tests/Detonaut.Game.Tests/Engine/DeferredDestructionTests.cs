@@ -156,7 +156,7 @@ public sealed class DeferredDestructionTests : IDisposable
 
         Assert.Equal([first], f.Manager.Entities);
         Assert.Equal([first], f.Manager.FindEntities<Enemy>());
-        Assert.Equal([first.GetComponent<Updater>()], f.Manager.FindComponents<Updater>());
+        Assert.Equal([first.GetComponent<Updater>()!], f.Manager.FindComponents<Updater>());
         Assert.Equal(1, probe.Ends);
         f.Manager.ProcessDestroy();
         Assert.Equal(0, triggers);

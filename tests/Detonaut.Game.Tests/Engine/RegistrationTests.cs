@@ -81,7 +81,7 @@ public sealed class RegistrationTests : IDisposable
         var b = uncached.Make<TestEntity>("b");
 
         Assert.Equal([a], uncached.Manager.FindEntities<Enemy>());
-        Assert.Equal([a.GetComponent<Probe>(), b.GetComponent<Probe>()], uncached.Manager.FindComponents<Probe>());
+        Assert.Equal([a.GetComponent<Probe>()!, b.GetComponent<Probe>()!], uncached.Manager.FindComponents<Probe>());
         Assert.Equal([-1, -1, -1], a.Index.Indices[1..]);
     }
 

@@ -6,6 +6,7 @@ using Engine.Activity;
 using Engine.Collision;
 using Engine.Component;
 using Engine.Entities;
+using Engine.Strategy.Booster;
 using Engine.Utils;
 
 namespace Engine.Manager;
@@ -53,6 +54,8 @@ public sealed class DefaultEntityManager : IEntityManager
     public IPlayerManager PlayerManager { get; set; } = null!;
 
     public IStatsManager StatsManager { get; set; } = null!;
+
+    public IBoosterManager boosterManager { get; set; } = null!;
 
     public IPoolManager PoolManager { get; }
 

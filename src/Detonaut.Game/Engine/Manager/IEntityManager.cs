@@ -2,6 +2,7 @@ using Detonaut.Platform.Objects;
 using Engine.Activity;
 using Engine.Collision;
 using Engine.Entities;
+using Engine.Strategy.Booster;
 
 namespace Engine.Manager;
 
@@ -21,6 +22,8 @@ public interface IEntityManager
     IPlayerManager PlayerManager { get; }
 
     IStatsManager StatsManager { get; }
+
+    IBoosterManager boosterManager { get; }
 
     IPoolManager PoolManager { get; }
 
