@@ -42,8 +42,18 @@ public sealed class CollisionDetector : EntityComponent
         return this;
     }
 
-    /// <summary>A trigger contact began; <paramref name="ownCentre"/> is the centre of the own collider's bounds.</summary>
-    internal void RelayTriggerEntered(Entity? other, Vector2 ownCentre) => RelayEnter(triggerEnteredCallback, other, ownCentre);
+    /// <summary>
+    /// A trigger contact began; <paramref name="ownCentre"/> is the centre of the own collider's bounds,
+    /// none when the entity has no collider of its own, and then the entity's position is reported.
+    /// </summary>
+    internal void RelayTriggerEntered(Entity? other, Vector2? ownCentre)
+    {
+        if (triggerEnteredCallback is not null && Entity is { IsAlive: true } own && other is { IsAlive: true })
+        {
+            var position = ownCentre ?? new Vector2(own.Transform.Position.X, own.Transform.Position.Y);
+            triggerEnteredCallback(own, other, position);
+        }
+    }
 
     /// <summary>A solid contact began; <paramref name="contactPoint"/> is its first contact point.</summary>
     internal void RelayCollisionEntered(Entity? other, Vector2 contactPoint) => RelayEnter(collisionEnteredCallback, other, contactPoint);
@@ -51,6 +61,7 @@ public sealed class CollisionDetector : EntityComponent
     internal void RelayTriggerExited(Entity? other) => RelayExit(triggerExitedCallback, other);
 
     internal void RelayCollisionExited(Entity? other) => RelayExit(collisionExitedCallback, other);
+
 
     protected override void Awake()
     {
