@@ -40,6 +40,15 @@ public sealed class PhysicsWorld
     /// </summary>
     public const float SolidTolerance = 1e-4f;
 
+    // Cached delegates: sorting with a comparer object makes a new delegate on every call.
+    private static readonly Comparison<RaycastHit> NearestFirst = (x, y) =>
+    {
+        int byDistance = x.Distance.CompareTo(y.Distance);
+        return byDistance != 0 ? byDistance : x.Collider.Id.CompareTo(y.Collider.Id);
+    };
+
+    private static readonly Comparison<PhysicsCollider> ById = (x, y) => x.Id.CompareTo(y.Id);
+
     private readonly BroadPhase broadPhase;
     private readonly ContactTracker contacts = new();
     private readonly ValueList<PhysicsBody> bodies = new(64);
@@ -215,7 +224,7 @@ public sealed class PhysicsWorld
             }
         }
 
-        hits.AsSpan().Sort(default(HitOrder));
+        hits.AsSpan().Sort(NearestFirst);
         return CopyOut(hits.AsSpan(), results);
     }
 
@@ -459,7 +468,7 @@ public sealed class PhysicsWorld
             found.Add(collider);
         }
 
-        found.AsSpan().Sort(default(IdOrder));
+        found.AsSpan().Sort(ById);
         return CopyOut(found.AsSpan(), results);
     }
 
@@ -752,18 +761,4 @@ public sealed class PhysicsWorld
     }
 
     private readonly record struct OwnShape(PhysicsCollider Collider, Vector2 Center, Vector2 Half, float Radius);
-
-    private readonly struct HitOrder : IComparer<RaycastHit>
-    {
-        public int Compare(RaycastHit x, RaycastHit y)
-        {
-            int byDistance = x.Distance.CompareTo(y.Distance);
-            return byDistance != 0 ? byDistance : x.Collider.Id.CompareTo(y.Collider.Id);
-        }
-    }
-
-    private readonly struct IdOrder : IComparer<PhysicsCollider>
-    {
-        public int Compare(PhysicsCollider? x, PhysicsCollider? y) => x!.Id.CompareTo(y!.Id);
-    }
 }

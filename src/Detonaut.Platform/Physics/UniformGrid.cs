@@ -36,7 +36,7 @@ internal sealed class UniformGrid
             for (int x = x0; x <= x1; x++)
             {
                 int cell = y * dimension + x;
-                var items = cells[cell] ??= new int[8];
+                var items = cells[cell] ??= new int[16];
                 if (counts[cell] == items.Length)
                 {
                     Array.Resize(ref items, items.Length * 2);
