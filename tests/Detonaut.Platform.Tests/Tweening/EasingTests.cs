@@ -45,7 +45,7 @@ public sealed class EasingTests
     public void OutQuadIsTheDefault()
     {
         using var world = new TweenWorld();
-        var tween = world.Tweens.Float(0f, 1f, 1f, Timing.ClockKind.Tick, _ => { });
+        var tween = world.Tweens.Float(0f, 1f, 1f, Detonaut.Platform.Timing.ClockKind.Tick, _ => { });
         Assert.Equal(Ease.OutQuad, tween.Ease);
     }
 }

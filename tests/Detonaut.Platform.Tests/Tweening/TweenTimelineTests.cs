@@ -147,7 +147,7 @@ public sealed class TweenTimelineTests
     {
         using var world = new TweenWorld();
         var parent = world.Make("arena", x: -3f, y: -2f).Transform;
-        var wall = new Objects.GameObject(world.Runtime, "wall", parent, new Vector3(1f, 7f, 0f)).Transform;
+        var wall = new Detonaut.Platform.Objects.GameObject(world.Runtime, "wall", parent, new Vector3(1f, 7f, 0f)).Transform;
         wall.MoveYTo(0f, 1f, ClockKind.Tick);
         var hop = world.Make("bomb", x: 1f, y: 1f).Transform;
         hop.LocalMoveYTo(0.5f, 1f, ClockKind.Tick).SetRelative();
