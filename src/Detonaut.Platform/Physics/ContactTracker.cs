@@ -9,6 +9,9 @@ namespace Detonaut.Platform.Physics;
 /// </summary>
 internal sealed class ContactTracker
 {
+    // A cached delegate: sorting with a comparer object makes a new delegate on every call.
+    private static readonly Comparison<ContactEntry> ByKey = (x, y) => x.Key.CompareTo(y.Key);
+
     private readonly ValueList<ContactEntry> entries = new(64);
     private readonly Dictionary<ulong, int> index = new();
     private readonly ValueList<ContactEvent> events = new(64);
@@ -58,7 +61,7 @@ internal sealed class ContactTracker
     public void EndPass()
     {
         var fresh = entries.AsSpan()[passStart..];
-        fresh.Sort(default(KeyOrder));
+        fresh.Sort(ByKey);
         for (int i = passStart; i < entries.Count; i++)
         {
             index[entries[i].Key] = i;
@@ -207,10 +210,5 @@ internal sealed class ContactTracker
         }
 
         entries.Truncate(kept);
-    }
-
-    private readonly struct KeyOrder : IComparer<ContactEntry>
-    {
-        public int Compare(ContactEntry x, ContactEntry y) => x.Key.CompareTo(y.Key);
     }
 }

@@ -25,7 +25,9 @@ namespace Detonaut.Platform.Physics;
 /// reports its enter at the next step. A collider that leaves the world (disabled, its body disabled,
 /// either destroyed) ends its live contacts at once: outside a step its exit reports are delivered
 /// before the call returns; from inside a listener they are queued behind the reports still pending in
-/// that step, so every side sees enter before exit. It starts again with no contacts.</para>
+/// that step, so every side sees enter before exit. It starts again with no contacts. Reports queued
+/// before a listener destroyed or disabled a collider are still delivered. A throwing listener does not
+/// stop the other reports; its fault is rethrown once they are all out.</para>
 /// </remarks>
 public sealed class PhysicsWorld
 {
@@ -39,6 +41,15 @@ public sealed class PhysicsWorld
     /// slide along faces and across the seams between neighbouring boxes without catching.
     /// </summary>
     public const float SolidTolerance = 1e-4f;
+
+    // Cached delegates: sorting with a comparer object makes a new delegate on every call.
+    private static readonly Comparison<RaycastHit> NearestFirst = (x, y) =>
+    {
+        int byDistance = x.Distance.CompareTo(y.Distance);
+        return byDistance != 0 ? byDistance : x.Collider.Id.CompareTo(y.Collider.Id);
+    };
+
+    private static readonly Comparison<PhysicsCollider> ById = (x, y) => x.Id.CompareTo(y.Id);
 
     private readonly BroadPhase broadPhase;
     private readonly ContactTracker contacts = new();
@@ -175,6 +186,7 @@ public sealed class PhysicsWorld
     /// <returns>How many hits were written (at most the buffer's length).</returns>
     public int RaycastAll(Vector2 origin, Vector2 direction, float distance, Span<RaycastHit> results, uint mask = AllLayers)
     {
+        RequireFinite(origin, nameof(origin));
         float length = direction.Length();
         if (!(length > 1e-12f) || !(distance >= 0f) || !float.IsFinite(length) || float.IsInfinity(distance))
         {
@@ -215,7 +227,7 @@ public sealed class PhysicsWorld
             }
         }
 
-        hits.AsSpan().Sort(default(HitOrder));
+        hits.AsSpan().Sort(NearestFirst);
         return CopyOut(hits.AsSpan(), results);
     }
 
@@ -459,7 +471,7 @@ public sealed class PhysicsWorld
             found.Add(collider);
         }
 
-        found.AsSpan().Sort(default(IdOrder));
+        found.AsSpan().Sort(ById);
         return CopyOut(found.AsSpan(), results);
     }
 
@@ -752,18 +764,4 @@ public sealed class PhysicsWorld
     }
 
     private readonly record struct OwnShape(PhysicsCollider Collider, Vector2 Center, Vector2 Half, float Radius);
-
-    private readonly struct HitOrder : IComparer<RaycastHit>
-    {
-        public int Compare(RaycastHit x, RaycastHit y)
-        {
-            int byDistance = x.Distance.CompareTo(y.Distance);
-            return byDistance != 0 ? byDistance : x.Collider.Id.CompareTo(y.Collider.Id);
-        }
-    }
-
-    private readonly struct IdOrder : IComparer<PhysicsCollider>
-    {
-        public int Compare(PhysicsCollider? x, PhysicsCollider? y) => x!.Id.CompareTo(y!.Id);
-    }
 }
