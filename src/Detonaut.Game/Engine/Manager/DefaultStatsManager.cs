@@ -1,0 +1,6 @@
+namespace Engine.Manager;
+
+public sealed class DefaultStatsManager(float speedMultiplier) : IStatsManager
+{
+    public float SpeedMultiplier { get; } = speedMultiplier;
+}
