@@ -10,6 +10,7 @@ using Detonaut.Platform.Scenes;
 using Detonaut.Platform.Storage;
 using Detonaut.Platform.Tasks;
 using Detonaut.Platform.Timing;
+using Detonaut.Platform.Tweening;
 
 namespace Detonaut.Platform;
 
@@ -30,6 +31,7 @@ public sealed class PlatformRuntime : IDisposable
         Routines = new RoutineScheduler(this);
         Delayed = new DelayedCalls(Time.Now, (ex, message) => ReportError(ex, message));
         clockListeners.Add(Delayed);
+        Tweens = TweenManager.For(this);
         MainThread = new MainThreadContext((ex, message) => ReportError(ex, message));
         Templates = new TemplateRegistry(this);
         Textures = new TextureRegistry();
@@ -48,6 +50,8 @@ public sealed class PlatformRuntime : IDisposable
     public RoutineScheduler Routines { get; }
 
     public DelayedCalls Delayed { get; }
+
+    public TweenManager Tweens { get; }
 
     public MainThreadContext MainThread { get; }
 

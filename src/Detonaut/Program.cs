@@ -42,6 +42,8 @@ public static class Program
         };
         GameSetup.Configure(runtime);
         var backend = new RaylibBackend(new WindowOptions { Fullscreen = options.Fullscreen });
+        TilemapDrawer.Register(backend.Drawer);
+        ParticleDrawer.Register(backend.Drawer);
         runtime.Audio = RaylibAudioOutput.Open(runtime.WarningSink);
         runtime.Scenes.LoadNow(GameSetup.FirstScene);
         new GameHost(runtime, backend).Run(new HostOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath });

@@ -188,5 +188,19 @@ public sealed class DeferredDestructionTests : IDisposable
         Assert.True(second.GameObject.IsDestroyed);
     }
 
+    [Fact]
+    public void An_entity_destroyed_earlier_in_the_update_pass_is_not_stepped_in_it()
+    {
+        var first = f.Make<TestEntity>("first");
+        var second = f.Make<TestEntity>("second");
+        var probe = second.GetComponent<Probe>()!;
+        first.GetComponent<Updater>()!.OnUpdate(_ => Detonaut.Platform.Objects.GameObject.Destroy(second.GameObject));
+
+        f.Manager.Step(EngineFixture.Tick);
+
+        Assert.Equal(0, probe.Updates);
+        Assert.Equal([first], f.Manager.Entities);
+    }
+
     public void Dispose() => f.Dispose();
 }

@@ -48,6 +48,27 @@ public sealed class TickOrderTests : IDisposable
     }
 
     [Fact]
+    public void Every_updater_is_stepped_once_per_tick_in_list_order_however_many_there_are()
+    {
+        f.Manager.AddActivity(new UpdateActivity(f.Manager));
+        var order = new List<int>();
+        var probes = new List<Probe>();
+        for (int i = 0; i < 300; i++)
+        {
+            int n = i;
+            var e = f.Make<TestEntity>($"e{i}");
+            e.GetComponent<Updater>()!.OnUpdate(_ => order.Add(n));
+            probes.Add(e.GetComponent<Probe>()!);
+        }
+
+        f.Manager.Step(EngineFixture.Tick);
+        f.Manager.Step(EngineFixture.Tick);
+
+        Assert.All(probes, p => Assert.Equal(2, p.Updates));
+        Assert.Equal(Enumerable.Range(0, 300).Concat(Enumerable.Range(0, 300)), order);
+    }
+
+    [Fact]
     public void Upkeep_and_physics_run_without_activities_or_listeners()
     {
         f.Manager.LevelManager = new FakeUpkeep(f.Log, "level");
