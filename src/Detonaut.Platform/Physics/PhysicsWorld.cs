@@ -25,7 +25,9 @@ namespace Detonaut.Platform.Physics;
 /// reports its enter at the next step. A collider that leaves the world (disabled, its body disabled,
 /// either destroyed) ends its live contacts at once: outside a step its exit reports are delivered
 /// before the call returns; from inside a listener they are queued behind the reports still pending in
-/// that step, so every side sees enter before exit. It starts again with no contacts.</para>
+/// that step, so every side sees enter before exit. It starts again with no contacts. Reports queued
+/// before a listener destroyed or disabled a collider are still delivered. A throwing listener does not
+/// stop the other reports; its fault is rethrown once they are all out.</para>
 /// </remarks>
 public sealed class PhysicsWorld
 {
@@ -184,6 +186,7 @@ public sealed class PhysicsWorld
     /// <returns>How many hits were written (at most the buffer's length).</returns>
     public int RaycastAll(Vector2 origin, Vector2 direction, float distance, Span<RaycastHit> results, uint mask = AllLayers)
     {
+        RequireFinite(origin, nameof(origin));
         float length = direction.Length();
         if (!(length > 1e-12f) || !(distance >= 0f) || !float.IsFinite(length) || float.IsInfinity(distance))
         {

@@ -7,7 +7,8 @@ namespace Detonaut.Platform.Physics;
 /// is one collider whose solid cells are merged into rectangles, so a body touching several tiles of one
 /// chunk has one contact with it. Changed cells are rebuilt before the next step or query, and the
 /// grid-wide settings (trigger, enabled, layer, mask, owner, listener) hold for every chunk through
-/// every rebuild.
+/// every rebuild. A body that starts a step inside solid cells is judged against the merged rectangle
+/// it lies in: it may move along or out of it, not deeper.
 /// </summary>
 public sealed class TileGridCollider
 {

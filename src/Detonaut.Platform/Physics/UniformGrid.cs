@@ -6,6 +6,8 @@ namespace Detonaut.Platform.Physics;
 /// </summary>
 internal sealed class UniformGrid
 {
+    private const int MaxCellsPerAxis = 1024;
+
     private readonly float origin;
     private readonly float inverseCell;
     private readonly int dimension;
@@ -14,7 +16,13 @@ internal sealed class UniformGrid
 
     public UniformGrid(float cellSize, float extent)
     {
-        dimension = Math.Max(1, (int)MathF.Ceiling(2f * extent / cellSize));
+        float cellsPerAxis = MathF.Ceiling(2f * extent / cellSize);
+        if (cellsPerAxis > MaxCellsPerAxis)
+        {
+            throw new ArgumentOutOfRangeException(nameof(cellSize), cellSize, $"At most {MaxCellsPerAxis} cells per axis.");
+        }
+
+        dimension = Math.Max(1, (int)cellsPerAxis);
         origin = -dimension * cellSize * 0.5f;
         inverseCell = 1f / cellSize;
         cells = new int[]?[dimension * dimension];
