@@ -13,7 +13,7 @@ public sealed class Mover : Entity
 }
 
 /// <summary>A bomb whose reach is one cell each way, kept in its own danger record.</summary>
-public sealed class FakeBomb : Entity, IBomb
+public sealed class FakeBomb : Bomb, IBomb
 {
     public DangerMarks Marks { get; } = new();
 
