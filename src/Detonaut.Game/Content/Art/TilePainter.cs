@@ -322,7 +322,9 @@ internal sealed class TilePainter
     public PixelCanvas Outside(bool right, bool bottom)
     {
         var c = new PixelCanvas(Size, Size);
-        var g = theme.Ground;
+
+        // The bottom rows lie in shade: the same ground, each shade one step down its ramp.
+        var g = bottom ? new Ramp(theme.Ground.Base, theme.Ground.Dark, theme.Ground.Deep, Palette.Ink) : theme.Ground;
         c.Clear(g.Base);
         var rnd = ArtRandom.For($"{theme.Name}/outside");
         switch (index)
@@ -390,11 +392,6 @@ internal sealed class TilePainter
                 }
 
                 break;
-        }
-
-        if (bottom)
-        {
-            c.BlendRect(0, 0, Size, Size, Palette.Faded(Palette.Ink, 0.22f));
         }
 
         if (right)
