@@ -1,3 +1,4 @@
+using Detonaut.Content;
 using Detonaut.Content.Scenes;
 using Detonaut.Platform;
 using Detonaut.Platform.Objects;
@@ -10,13 +11,15 @@ public static class GameSetup
     /// <summary>The scene the app opens with; it is never loaded by name.</summary>
     public const string FirstScene = "TitleCard";
 
-    public static void Configure(PlatformRuntime runtime)
+    public static GameContent Configure(PlatformRuntime runtime)
     {
         runtime.Resources.AddAssembly(typeof(GameSetup).Assembly);
-        runtime.Scenes.Register(FirstScene, static rt =>
+        var content = GameContent.Build(runtime);
+        runtime.Scenes.Register(FirstScene, rt =>
         {
             var root = new GameObject(rt, "TitleCard");
-            root.AddComponent<TitleCard>();
+            root.AddComponent(new TitleCard(content));
         });
+        return content;
     }
 }

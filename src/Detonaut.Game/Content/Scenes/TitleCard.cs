@@ -1,20 +1,33 @@
+using System.Globalization;
 using System.Numerics;
-using Detonaut.Platform.Audio;
+using Detonaut.Content.Art;
+using Detonaut.Content.Templates;
+using Detonaut.Platform.Animation;
 using Detonaut.Platform.Objects;
 using Detonaut.Platform.Rendering;
+using Detonaut.Platform.Tilemaps;
+using Detonaut.Platform.Timing;
+using Detonaut.Platform.Tweening;
+using Engine.Map;
+using Engine.Strategy.Level;
 
 namespace Detonaut.Content.Scenes;
 
 /// <summary>
-/// The first screen: the name, the version line, a bomb whose fuse burns, and a blip on every click.
+/// The first screen: the logo, the version line, a strip of arena where the hero walks to and fro
+/// past a burning bomb, and a click sound on every press.
 /// </summary>
-public sealed class TitleCard : Component
+public sealed class TitleCard(GameContent content) : Component
 {
     public const string VersionFormat = "Version {0} - Build {1}";
 
-    private SpriteRenderer? bomb;
-    private Sprite[] frames = [];
-    private AudioClip? click;
+    private const float WalkSpan = 5.5f;
+    private const float BombX = 6.2f;
+    private const float WalkTime = 3.2f;
+    private const float StripY = -2.2f;
+
+    private Animator? hero;
+    private Animator? bomb;
     private TextLabel? hint;
 
     public int Clicks { get; private set; }
@@ -22,46 +35,97 @@ public sealed class TitleCard : Component
     protected override void Awake()
     {
         var camera = new GameObject(Runtime, "Camera", Transform);
-        camera.AddComponent(new Camera { OrthographicSize = 4.5f, Background = ColorF.FromHex(0x1A1C2C) });
+        camera.AddComponent(new Camera { OrthographicSize = 4.5f, Background = Palette.Ink });
 
-        AddLabel("Title", "DETONAUT", new Vector3(0f, 2.6f, 0f), 1.2f, ColorF.FromHex(0xFFCD75));
-        AddLabel("Version", string.Format(System.Globalization.CultureInfo.InvariantCulture, VersionFormat, AppInfo.VersionName, AppInfo.BuildNumber),
-            new Vector3(0f, -3.9f, 0f), 0.3f, ColorF.FromHex(0x94B0C2));
-        hint = AddLabel("Hint", "Click anywhere", new Vector3(0f, -2.6f, 0f), 0.4f, ColorF.FromHex(0xF4F4F4));
+        var logo = AddSprite("Logo", content.Art.Sprite("Title/Logo"), new Vector3(0f, 2.5f, 0f), "Foreground");
+        logo.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1f);
+        AddLabel("Version", string.Format(CultureInfo.InvariantCulture, VersionFormat, AppInfo.VersionName, AppInfo.BuildNumber),
+            new Vector3(0f, -4.1f, 0f), 0.3f, Palette.Mist);
+        hint = AddLabel("Hint", "Click anywhere", new Vector3(0f, 0.9f, 0f), 0.4f, Palette.White);
 
-        frames = TitleCardArt.BombFrames(Runtime.Textures);
-        var bombObject = new GameObject(Runtime, "Bomb", Transform, new Vector3(0f, 0f, 0f));
-        bombObject.Transform.LocalScale = new Vector3(3f, 3f, 1f);
-        bomb = bombObject.AddComponent<SpriteRenderer>();
-        bomb.Sprite = frames[0];
-        bomb.SortingLayerName = "Entities";
-        click = TitleCardArt.Click();
+        BuildStrip();
+        bomb = AddAnimated("Bomb", content.Art.Clip("Bomb/BombDefault"), new Vector3(BombX, StripY + 0.1f, 0f));
+        hero = AddAnimated("Hero", content.Art.Clip("HeroDefault/WalkRight"), new Vector3(-WalkSpan, StripY + 0.1f, 0f),
+            content.Art.Clip("HeroDefault/WalkLeft"));
+        Walk(hero);
     }
 
     protected override void Update()
     {
-        double t = Runtime.Time.UnscaledTime;
-        if (bomb is not null && frames.Length > 0)
-        {
-            bomb.Sprite = frames[(int)(t * 8) % frames.Length];
-            float pulse = 3f + (0.15f * MathF.Sin((float)t * 6f));
-            bomb.Transform.LocalScale = new Vector3(pulse, pulse, 1f);
-            bomb.Transform.LocalPosition = new Vector3(0f, 0.1f * MathF.Sin((float)t * 2f), 0f);
-        }
-
+        float dt = Runtime.Time.UnscaledDeltaTime;
+        hero?.Advance(dt);
+        bomb?.Advance(dt);
         if (hint is not null)
         {
-            hint.Color = hint.Color.WithAlpha(0.6f + (0.4f * MathF.Sin((float)t * 3f)));
+            hint.Color = hint.Color.WithAlpha(0.6f + (0.4f * MathF.Sin((float)Runtime.Time.UnscaledTime * 3f)));
         }
 
         if (Runtime.Input.Pointer(0).WentDown)
         {
             Clicks++;
-            if (click is not null)
+            if (content.Sounds.TryGet("Audio/Click", out var click))
             {
                 Runtime.Audio.Play(click, 0.6f);
             }
         }
+    }
+
+    /// <summary>Three rows of grass arena: border, floor with a brick at the left end, border.</summary>
+    private void BuildStrip()
+    {
+        var strip = new GameObject(Runtime, "Strip", Transform, new Vector3(-8f, StripY - 1.5f, 0f));
+        var tiles = strip.AddComponent<Tilemap>();
+        tiles.TileSet = ArenaTileSets.Build(content.Art.TileSets, TileSetTheme.Grass);
+        tiles.SetBounds(new Vector2Int(0, 0), new Vector2Int(15, 2));
+        for (int x = 0; x < 16; x++)
+        {
+            tiles.SetTile(new Vector2Int(x, 0), TileIds.Of(x % 2 == 0 ? TileType.BorderBottom1 : TileType.BorderBottom2));
+            tiles.SetTile(new Vector2Int(x, 1), TileIds.Of(x == 0 ? TileType.Brick : TileType.Background));
+            tiles.SetTile(new Vector2Int(x, 2), TileIds.Of(x % 2 == 0 ? TileType.BorderTop1 : TileType.BorderTop2));
+        }
+
+        tiles.RefreshNow();
+    }
+
+    /// <summary>Walks right, turns, walks left, turns, for ever, on the real clock.</summary>
+    private void Walk(Animator walker)
+    {
+        Runtime.Tweens.Sequence(ClockKind.Unscaled)
+            .Append(walker.Transform.LocalMoveXTo(BombX - 1.2f, WalkTime, ClockKind.Unscaled).SetEase(Ease.InOutSine))
+            .AppendCallback(() => walker.Play("WalkLeft"))
+            .Append(walker.Transform.LocalMoveXTo(-WalkSpan, WalkTime, ClockKind.Unscaled).SetEase(Ease.InOutSine))
+            .AppendCallback(() => walker.Play("WalkRight"))
+            .SetLoops(Tween.Forever);
+    }
+
+    private Animator AddAnimated(string name, ArtClip first, Vector3 position, params ArtClip[] more)
+    {
+        var renderer = AddSprite(name, first.Frames[0], position, "Entities");
+        var clips = new List<AnimationClip> { ToClip(first) };
+        foreach (var clip in more)
+        {
+            clips.Add(ToClip(clip));
+        }
+
+        var animator = renderer.GameObject.AddComponent<Animator>();
+        animator.TargetRenderer = renderer;
+        animator.Controller = new AnimatorController(name, clips);
+        return animator;
+    }
+
+    private static AnimationClip ToClip(ArtClip clip)
+    {
+        string state = clip.Name[(clip.Name.LastIndexOf('/') + 1)..];
+        return new AnimationClip(state, clip.Frames, 1f / clip.FrameDuration, clip.Loop);
+    }
+
+    private SpriteRenderer AddSprite(string name, Sprite sprite, Vector3 position, string layer)
+    {
+        var go = new GameObject(Runtime, name, Transform, position);
+        var renderer = go.AddComponent<SpriteRenderer>();
+        renderer.Sprite = sprite;
+        renderer.SortingLayerName = layer;
+        return renderer;
     }
 
     private TextLabel AddLabel(string name, string text, Vector3 position, float size, ColorF color)

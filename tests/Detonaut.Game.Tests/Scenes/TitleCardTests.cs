@@ -1,0 +1,40 @@
+using Detonaut.Content.Scenes;
+using Detonaut.Platform.Audio;
+using Detonaut.Platform.Hosting;
+using Detonaut.Platform.Rendering;
+
+namespace Detonaut.Game.Tests.Scenes;
+
+public class TitleCardTests
+{
+    [Fact]
+    public void The_title_card_shows_the_version_animates_and_answers_a_click_with_a_sound()
+    {
+        using var host = new HeadlessHost();
+        var audio = new RecordingAudioOutput();
+        host.Runtime.Audio = audio;
+        GameSetup.Configure(host.Runtime);
+        host.Runtime.Scenes.LoadNow(GameSetup.FirstScene);
+        host.RunFrames(2);
+
+        var labels = host.Runtime.Scenes.FindObjectsOfType<TextLabel>();
+        Assert.Contains(labels, l => l.Text == $"Version {AppInfo.VersionName} - Build {AppInfo.BuildNumber}");
+        var hero = host.Runtime.Scenes.Roots[0].Transform.Find("Hero")!;
+        float startX = hero.LocalPosition.X;
+        var frames = new HashSet<Sprite>();
+        for (int i = 0; i < 40; i++)
+        {
+            host.Step();
+            frames.Add(hero.GameObject.GetComponent<SpriteRenderer>()!.Sprite!);
+        }
+
+        Assert.NotEqual(startX, hero.LocalPosition.X);
+        Assert.True(frames.Count > 1, "the hero's walk should change frames");
+
+        host.Runtime.Input.SetPointer(0, new System.Numerics.Vector2(100, 100), true);
+        host.Step();
+        Assert.Equal(1, host.Runtime.Scenes.FindObjectOfType<TitleCard>()!.Clicks);
+        Assert.Single(audio.Played);
+        Assert.Equal("Audio/Click", audio.Played[0].Clip.Name);
+    }
+}
