@@ -1,3 +1,4 @@
+using Detonaut.Game.Tests.Map;
 using Engine.Activity;
 using Engine.Camera;
 using Engine.Component;
@@ -17,7 +18,7 @@ public sealed class TickOrderTests : IDisposable
         var hero = f.Make<Player>("hero");
         var players = new FakePlayerManager { Player = hero };
         f.Manager.LevelManager = new FakeUpkeep(f.Log, "level");
-        f.Manager.MapManager = new FakeUpkeep(f.Log, "map");
+        f.Manager.MapManager = new UpkeepOnlyMap(() => f.Log.Add("map"));
         f.Manager.PlayerManager = players;
         double tickAtPhysics = -1, tickAtUpdate = -1;
         double start = f.Runtime.Time.TickTime;
@@ -72,7 +73,7 @@ public sealed class TickOrderTests : IDisposable
     public void Upkeep_and_physics_run_without_activities_or_listeners()
     {
         f.Manager.LevelManager = new FakeUpkeep(f.Log, "level");
-        f.Manager.MapManager = new FakeUpkeep(f.Log, "map");
+        f.Manager.MapManager = new UpkeepOnlyMap(() => f.Log.Add("map"));
         f.Physics.OnStep = delta => f.Log.Add($"physics {delta}");
 
         f.Manager.Step(0.5f);
@@ -113,7 +114,7 @@ public sealed class TickOrderTests : IDisposable
 
     public void Dispose() => f.Dispose();
 
-    private sealed class FakeUpkeep(List<string> log, string name) : ILevelManager, IMapManager
+    private sealed class FakeUpkeep(List<string> log, string name) : ILevelManager
     {
         public void UpdateProcess() => log.Add(name);
     }
