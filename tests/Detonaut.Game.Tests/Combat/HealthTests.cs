@@ -7,7 +7,7 @@ namespace Detonaut.Game.Tests.Combat;
 
 public sealed class HealthTests : IDisposable
 {
-    private readonly CombatFixture f = new();
+    private readonly TickFixture f = new();
     private readonly List<string> log = new();
 
     [Fact]

@@ -11,7 +11,7 @@ public sealed class PooledReuseTests : IDisposable
 {
     private const string Path = "Prefabs/Test/Cursed";
 
-    private readonly CombatFixture f = new();
+    private readonly TickFixture f = new();
     private readonly List<string> calls = new();
 
     public PooledReuseTests() => f.Engine.Runtime.Templates.Register(Path, Build);

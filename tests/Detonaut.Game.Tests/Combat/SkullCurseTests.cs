@@ -7,7 +7,7 @@ namespace Detonaut.Game.Tests.Combat;
 
 public sealed class SkullCurseTests : IDisposable
 {
-    private readonly CombatFixture f = new();
+    private readonly TickFixture f = new();
     private readonly RecordingHost players = new();
 
     public SkullCurseTests() => f.Engine.Manager.PlayerManager = players;

@@ -6,7 +6,7 @@ namespace Detonaut.Game.Tests.Combat;
 /// <summary>Blinks and shields, counted in the entity's fixed steps.</summary>
 public sealed class TimedStateTests : IDisposable
 {
-    private readonly CombatFixture f = new();
+    private readonly TickFixture f = new();
 
     [Fact]
     public void A_two_second_blink_toggles_every_six_steps_and_ends_visible_with_one_callback()

@@ -7,9 +7,9 @@ using Engine.Entities;
 namespace Detonaut.Game.Tests.Combat;
 
 /// <summary>The engine fixture with its update and destruction activities, stepping whole ticks.</summary>
-public sealed class CombatFixture : IDisposable
+public sealed class TickFixture : IDisposable
 {
-    public CombatFixture()
+    public TickFixture()
     {
         Engine.Manager.AddActivity(new DestructionActivity(Engine.Manager));
         Engine.Manager.AddActivity(new UpdateActivity(Engine.Manager));

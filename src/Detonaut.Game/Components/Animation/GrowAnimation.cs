@@ -1,0 +1,34 @@
+namespace Engine.Component;
+
+/// <summary>A hatching egg: plays "Grow" from every spawn and then dies with its kill triggers.</summary>
+public sealed class GrowAnimation : OneShotAnimation
+{
+    private Action? createDoria;
+
+    public void Init(Action? callback)
+    {
+        this.callback = callback;
+        animatorHelper.Enabled = true;
+        animatorHelper.Play(AnimationStates.Grow);
+        duration = animatorHelper.GetClipLength(AnimationStates.Grow);
+    }
+
+    /// <summary>The end action of the grow; what hatches is left to the kill triggers.</summary>
+    public void CreateDoria()
+    {
+    }
+
+    protected override void Begin()
+    {
+        base.Begin();
+        Init(createDoria ??= CreateDoria);
+    }
+
+    protected override void Step(float delta)
+    {
+        if (animatorHelper.Enabled)
+        {
+            RunOneShot(delta);
+        }
+    }
+}

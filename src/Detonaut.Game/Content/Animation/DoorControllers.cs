@@ -1,0 +1,24 @@
+using Detonaut.Platform.Animation;
+using Engine.Component;
+
+namespace Detonaut.Content.Animation;
+
+/// <summary>The exit door: idle while closed, opening, then blinking while open.</summary>
+public static class DoorControllers
+{
+    public const float IdleLength = 1f;
+
+    /// <summary>The door starts blinking this long after it opens.</summary>
+    public const float OpenLength = 0.5f;
+
+    public const float BlinkLength = 0.4f;
+
+    public static AnimatorController Door() => new(
+        "Door",
+        [
+            new AnimationClip(AnimationStates.Idle, IdleLength, loop: true),
+            new AnimationClip(AnimationStates.Open, OpenLength, loop: false),
+            new AnimationClip(AnimationStates.Blink, BlinkLength, loop: true),
+        ],
+        AnimationStates.Idle);
+}
