@@ -102,9 +102,9 @@ public sealed class TweenTimelineTests
     {
         using var world = new TweenWorld();
         var go = world.Make();
-        var sprite = go.AddComponent<Rendering.SpriteRenderer>();
-        var dim = new Rendering.ColorF(1f, 0f, 0f, 1f);
-        var bright = new Rendering.ColorF(1f, 1f, 0f, 1f);
+        var sprite = go.AddComponent<Detonaut.Platform.Rendering.SpriteRenderer>();
+        var dim = new Detonaut.Platform.Rendering.ColorF(1f, 0f, 0f, 1f);
+        var bright = new Detonaut.Platform.Rendering.ColorF(1f, 1f, 0f, 1f);
         int flashes = 0;
         var rounds = world.Tweens.Sequence(ClockKind.Tick)
             .Append(sprite.ColorTo(dim, 0.25f, ClockKind.Tick).SetEase(Ease.Linear))

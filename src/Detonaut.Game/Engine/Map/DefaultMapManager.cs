@@ -193,29 +193,8 @@ public sealed class DefaultMapManager : IMapManager
         }
     }
 
-    public bool IsEmpty(int i, int j, bool throughBrick, bool throughBomb, bool throughWall)
-    {
-        if (!Contains(i, j))
-        {
-            return false;
-        }
-
-        switch (map[i, j])
-        {
-            case TileType.Background:
-            case TileType.BombExplosion:
-                return true;
-            case TileType.Brick:
-                return throughBrick;
-            case TileType.Bomb:
-                // A brick passer is stopped by bombs unless it also passes walls.
-                return throughBomb && (!throughBrick || throughWall);
-            case TileType.Wall:
-                return throughBrick && throughBomb && throughWall;
-            default:
-                return false;
-        }
-    }
+    public bool IsEmpty(int i, int j, bool throughBrick, bool throughBomb, bool throughWall) =>
+        Contains(i, j) && Passable(map[i, j], throughBrick, throughBomb, throughWall);
 
     public bool IsEmpty(Vector2Int tileLocation, bool throughBrick, bool throughBomb) =>
         IsEmpty(tileLocation.X, tileLocation.Y, throughBrick, throughBomb, false);
@@ -784,13 +763,24 @@ public sealed class DefaultMapManager : IMapManager
         IsUpdateMesh = true;
     }
 
+    private static bool Passable(TileType type, bool throughBrick, bool throughBomb, bool throughWall) => type switch
+    {
+        TileType.Background or TileType.BombExplosion => true,
+        TileType.Brick => throughBrick,
+
+        // A brick passer is stopped by bombs unless it also passes walls.
+        TileType.Bomb => throughBomb && (!throughBrick || throughWall),
+        TileType.Wall => throughBrick && throughBomb && throughWall,
+        _ => false,
+    };
+
     private int Search(Vector2Int source, Vector2Int destination, bool throughBrick)
     {
         for (int i = 0; i < col; i++)
         {
             for (int j = 0; j < row; j++)
             {
-                search.SetFree(i, j, IsEmpty(i, j, throughBrick, false, false));
+                search.SetFree(i, j, Passable(map[i, j], throughBrick, false, false));
             }
         }
 

@@ -1,0 +1,15 @@
+namespace Detonaut.Content.Art;
+
+/// <summary>One hero skin: the shared body in its suit colour, its trim and its headgear.</summary>
+public sealed record HeroLook(string Name, Ramp Suit, Ramp Trim, Ramp Gear, Headgear Headgear)
+{
+    /// <summary>The hero skins, by their skin names.</summary>
+    public static IReadOnlyList<HeroLook> All { get; } =
+    [
+        new("HeroDefault", Ramps.White, Ramps.Red, Ramps.Red, Headgear.Antenna),
+        new("HeroBlue", Ramps.Sky, Ramps.Blue, Ramps.Blue, Headgear.Cap),
+        new("HeroGreen", Ramps.Green, Ramps.DeepGreen, Ramps.Orange, Headgear.Bandana),
+        new("HeroSamurai", Ramps.Red, Ramps.Black, Ramps.Gold, Headgear.Kabuto),
+        new("HeroIron", Ramps.Grey, Ramps.DarkGrey, Ramps.Coral, Headgear.Crest),
+    ];
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Detonaut.Game.Tests.Map;
+using Detonaut.Platform.Objects;
+using Engine.Component;
+using Engine.Entities;
+using Engine.Map;
+
+namespace Detonaut.Game.Tests.Components;
+
+/// <summary>A rigid body that only holds its velocity; tests move the object themselves.</summary>
+public sealed class FakeBody : Detonaut.Platform.Objects.Component, IMoverBody
+{
+    public Vector2 Velocity { get; set; }
+}
+
+public sealed class Mover : Entity
+{
+}
+
+/// <summary>A bomb whose reach is one cell each way, kept in its own danger record.</summary>
+public sealed class FakeBomb : Entity, IBomb
+{
+    public DangerMarks Marks { get; } = new();
+
+    public List<Vector2> Explosions { get; } = new();
+
+    public void SetTileBombExplosion(Vector2Int tileLocation, bool isAdd)
+    {
+        if (isAdd)
+        {
+            Marks.MarkBlast(EntityManager!.MapManager, tileLocation, 1, false);
+        }
+        else
+        {
+            Marks.ReleaseAll();
+        }
+    }
+
+    public void StartExplode(Vector2 pos) => Explosions.Add(pos);
+}
+
+/// <summary>Makes movers on a fixture's level.</summary>
+public static class Movers
+{
+    public static T Make<T>(MapFixture f, Vector3 at, bool body = true, bool movable = true, bool register = true)
+        where T : Entity, new()
+    {
+        var go = new GameObject(f.Runtime, typeof(T).Name, f.View.Transform, at);
+        go.AddComponent<Updater>();
+        var entity = go.AddComponent<T>();
+        if (body)
+        {
+            go.AddComponent<FakeBody>();
+        }
+
+        if (movable)
+        {
+            if (entity is IBomb)
+            {
+                go.AddComponent<BombMovable>();
+            }
+            else
+            {
+                go.AddComponent<Movable>();
+            }
+        }
+
+        go.AddComponent<WalkThrough>();
+        if (register)
+        {
+            Assert.True(f.Manager.AddEntity(entity));
+        }
+
+        return entity;
+    }
+}
