@@ -1,4 +1,5 @@
 using System.Numerics;
+using Detonaut.Platform.Physics;
 using Engine.Entities;
 
 namespace Engine.Component;
@@ -6,9 +7,10 @@ namespace Engine.Component;
 /// <summary>
 /// Relays the physics contacts of its entity to the entity manager, which sets the four callbacks
 /// when it registers the entity. Contacts in which either side is missing or dead are dropped, so
-/// an entity killed earlier in the same physics step causes no further callbacks.
+/// an entity killed earlier in the same physics step causes no further callbacks. The physics scene
+/// calls its handlers for the contacts of the colliders on its object and of those attached to its body.
 /// </summary>
-public sealed class CollisionDetector : EntityComponent
+public sealed class CollisionDetector : EntityComponent, ITriggerHandler2D, ICollisionHandler2D
 {
     private static readonly Action NoBegin = static () => { };
     private static readonly Action<float> NoUpdate = static _ => { };
@@ -17,6 +19,10 @@ public sealed class CollisionDetector : EntityComponent
     private Action<Entity, Entity, Vector2>? collisionEnteredCallback;
     private Action<Entity, Entity>? triggerExitedCallback;
     private Action<Entity, Entity>? collisionExitedCallback;
+    private Collider2D? myCollider;
+
+    /// <summary>The collider that stands for the entity, found at creation; none when it has none.</summary>
+    public Collider2D? MyCollider => myCollider;
 
     public CollisionDetector SetTriggerEntered(Action<Entity, Entity, Vector2>? callback)
     {
@@ -62,9 +68,20 @@ public sealed class CollisionDetector : EntityComponent
 
     internal void RelayCollisionExited(Entity? other) => RelayExit(collisionExitedCallback, other);
 
+    void ITriggerHandler2D.OnTriggerEnter2D(Collider2D other) =>
+        RelayTriggerEntered(PhysicsUtils.GetEntity(other), myCollider?.Bounds.Center);
+
+    void ITriggerHandler2D.OnTriggerExit2D(Collider2D other) => RelayTriggerExited(PhysicsUtils.GetEntity(other));
+
+    void ICollisionHandler2D.OnCollisionEnter2D(Collision2D collision) =>
+        RelayCollisionEntered(PhysicsUtils.GetEntity(collision.OtherCollider), collision.Point);
+
+    void ICollisionHandler2D.OnCollisionExit2D(Collision2D collision) =>
+        RelayCollisionExited(PhysicsUtils.GetEntity(collision.OtherCollider));
 
     protected override void Awake()
     {
+        myCollider = PhysicsUtils.GetCollider(Entity);
         var updater = GetComponent<Updater>();
         if (updater is null)
         {
