@@ -1,5 +1,7 @@
 using Detonaut.Content.Animation;
+using System.Numerics;
 using Detonaut.Platform.Animation;
+using Detonaut.Platform.Rendering;
 using Engine.Component;
 using Engine.Entities;
 using Engine.Strategy.Level;
@@ -45,6 +47,44 @@ public sealed class EffectControllerTests
         Assert.Equal("ExplosionCenter", flame.Clips[0].Name);
         Assert.Equal(FlameControllers.FlameLength, flame.Clips[0].Length);
     }
+
+    [Fact]
+    public void Pictures_found_by_art_name_spread_over_the_clip_and_never_change_its_length()
+    {
+        var texture = new Texture("art", 64, 32);
+        Sprite[] open = [Frame(texture, 0), Frame(texture, 32)];
+        var asked = new List<string>();
+        IReadOnlyList<Sprite>? Lookup(string name)
+        {
+            asked.Add(name);
+            return name == "Door/Open" ? open : null;
+        }
+
+        var door = DoorControllers.Door(Lookup);
+
+        Assert.Equal(["Door/Idle", "Door/Open", "Door/Blink"], asked);
+        var clip = door.Find("Open")!;
+        Assert.Equal(DoorControllers.OpenLength, clip.Length);
+        Assert.Same(open[0], clip.SpriteAt(0.2f));
+        Assert.Same(open[1], clip.SpriteAt(0.3f));
+        Assert.Empty(door.Find("Blink")!.Frames);
+        Assert.Equal(DoorControllers.BlinkLength, door.Find("Blink")!.Length);
+    }
+
+    [Fact]
+    public void Flames_and_bricks_ask_for_their_pictures_by_skin_pose_and_tile_set()
+    {
+        var asked = new List<string>();
+        FlameControllers.Flame("BombSoccer", name => { asked.Add(name); return null; });
+        BrickBreakControllers.Brick(name => { asked.Add(name); return null; });
+
+        Assert.Contains("Flame/BombSoccer/EndUp", asked);
+        Assert.Contains("Flame/BombSoccer/Center", asked);
+        Assert.Contains("Tile/Grass/Broken", asked);
+        Assert.Contains("Tile/Ice/Broken", asked);
+    }
+
+    private static Sprite Frame(Texture texture, int x) => new(texture, x, 0, 32, 32, new Vector2(0.5f, 0.5f), 32f);
 
     private static AnimatorController Find(string name) => name switch
     {

@@ -10,13 +10,14 @@ public static class BrickBreakControllers
     /// <summary>How long a brick takes to crumble; the effect entity lives this long after its first step.</summary>
     public const float BreakLength = 0.5f;
 
-    public static AnimatorController Brick()
+    /// <param name="frames">Pictures by art name: "Tile/{theme}/Broken" for each tile set.</param>
+    public static AnimatorController Brick(FrameLookup? frames = null)
     {
         var themes = Enum.GetValues<TileSetTheme>();
         var clips = new AnimationClip[themes.Length];
         for (int i = 0; i < themes.Length; i++)
         {
-            clips[i] = new AnimationClip(AnimationStates.BrokenOf((int)themes[i] + 1), BreakLength, loop: false);
+            clips[i] = ClipArt.Clip(AnimationStates.BrokenOf((int)themes[i] + 1), BreakLength, loop: false, frames, $"Tile/{themes[i]}/Broken");
         }
 
         return new AnimatorController("Brick", clips);

@@ -13,12 +13,12 @@ public static class DoorControllers
 
     public const float BlinkLength = 0.4f;
 
-    public static AnimatorController Door() => new(
+    public static AnimatorController Door(FrameLookup? frames = null) => new(
         "Door",
         [
-            new AnimationClip(AnimationStates.Idle, IdleLength, loop: true),
-            new AnimationClip(AnimationStates.Open, OpenLength, loop: false),
-            new AnimationClip(AnimationStates.Blink, BlinkLength, loop: true),
+            ClipArt.Clip(AnimationStates.Idle, IdleLength, loop: true, frames, "Door/Idle"),
+            ClipArt.Clip(AnimationStates.Open, OpenLength, loop: false, frames, "Door/Open"),
+            ClipArt.Clip(AnimationStates.Blink, BlinkLength, loop: true, frames, "Door/Blink"),
         ],
         AnimationStates.Idle);
 }

@@ -9,7 +9,7 @@ public static class EggControllers
     /// <summary>The egg's life from its spawn.</summary>
     public const float GrowLength = 2f;
 
-    public static AnimatorController Egg() => new(
+    public static AnimatorController Egg(FrameLookup? frames = null) => new(
         "DoriaEgg",
-        [new AnimationClip(AnimationStates.Grow, GrowLength, loop: false)]);
+        [ClipArt.Clip(AnimationStates.Grow, GrowLength, loop: false, frames, "Enemy/DoriaEgg/Grow")]);
 }

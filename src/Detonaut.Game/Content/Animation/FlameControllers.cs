@@ -10,16 +10,18 @@ public static class FlameControllers
     /// <summary>A flame's life: its damage and its danger mark last this long.</summary>
     public const float FlameLength = 0.5f;
 
-    /// <param name="name">The look: "BombExplosion", or a bomb skin's flames.</param>
-    public static AnimatorController Flame(string name = "BombExplosion")
+    public const string DefaultSkin = "BombDefault";
+
+    /// <param name="skin">The bomb skin whose flames these are: "BombDefault", "BombSoccer" or "BombWatermelon".</param>
+    public static AnimatorController Flame(string skin = DefaultSkin, FrameLookup? frames = null)
     {
         var poses = Enum.GetValues<ExplosionPose>();
         var clips = new AnimationClip[poses.Length];
         for (int i = 0; i < poses.Length; i++)
         {
-            clips[i] = new AnimationClip(ExplosionAnimation.GetAnimateName(poses[i]), FlameLength, loop: false);
+            clips[i] = ClipArt.Clip(ExplosionAnimation.GetAnimateName(poses[i]), FlameLength, loop: false, frames, $"Flame/{skin}/{poses[i]}");
         }
 
-        return new AnimatorController(name, clips);
+        return new AnimatorController($"Flame/{skin}", clips);
     }
 }

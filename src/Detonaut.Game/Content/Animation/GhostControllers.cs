@@ -9,7 +9,8 @@ public static class GhostControllers
     /// <summary>Matches the fixed 3 s of a boss ghost.</summary>
     public const float BossBreakLength = BossBrokenAnimation.GhostDuration;
 
-    public static AnimatorController Boss(string name) => new(
-        name,
-        [new AnimationClip(AnimationStates.Broken, BossBreakLength, loop: false)]);
+    /// <param name="boss">The boss's entity type name: "BossKhuVuiChoi" or "BossSung".</param>
+    public static AnimatorController Boss(string boss, FrameLookup? frames = null) => new(
+        $"BossDie/{boss}",
+        [ClipArt.Clip(AnimationStates.Broken, BossBreakLength, loop: false, frames, $"Boss/{boss}/Die")]);
 }

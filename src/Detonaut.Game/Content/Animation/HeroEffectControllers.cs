@@ -16,20 +16,23 @@ public static class HeroEffectControllers
 
     public const float WinBossLength = 0.6f;
 
-    public static AnimatorController Death() => new(
-        "PlayerDie",
-        [new AnimationClip(AnimationStates.Broken, DeathLength, loop: false)]);
+    public const string DefaultSkin = "HeroDefault";
+
+    public static AnimatorController Death(string skin = DefaultSkin, FrameLookup? frames = null) => new(
+        $"PlayerDie/{skin}",
+        [ClipArt.Clip(AnimationStates.Broken, DeathLength, loop: false, frames, $"{skin}/Die")]);
 
     /// <summary>The exit's entry state is the "Exiting" clip, which the effect runs without switching.</summary>
-    public static AnimatorController Exit() => new(
-        "PlayerExit",
-        [new AnimationClip(AnimationStates.Exiting, ExitLength, loop: false)]);
+    public static AnimatorController Exit(string skin = DefaultSkin, FrameLookup? frames = null) => new(
+        $"PlayerExit/{skin}",
+        [ClipArt.Clip(AnimationStates.Exiting, ExitLength, loop: false, frames, $"{skin}/Exiting")]);
 
     /// <summary>The recovery ghost plays no state of its own; it only idles for the step it lives.</summary>
-    public static AnimatorController Recover() => new(
+    public static AnimatorController Recover(FrameLookup? frames = null) => new(
         "PlayerRecover",
-        [new AnimationClip(AnimationStates.Idle, RecoverIdleLength, loop: true)]);
+        [ClipArt.Clip(AnimationStates.Idle, RecoverIdleLength, loop: true, frames, "Effect/Recover")]);
 
     /// <summary>The hero's win on a boss level; a state of the hero's own controller, which the win plays for 3 s.</summary>
-    public static AnimationClip WinBoss() => new(AnimationStates.WinBoss, WinBossLength, loop: true);
+    public static AnimationClip WinBoss(string skin = DefaultSkin, FrameLookup? frames = null) =>
+        ClipArt.Clip(AnimationStates.WinBoss, WinBossLength, loop: true, frames, $"{skin}/Win");
 }

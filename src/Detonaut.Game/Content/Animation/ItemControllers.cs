@@ -8,7 +8,8 @@ public static class ItemControllers
 {
     public const float BlinkLength = 0.5f;
 
-    public static AnimatorController Item(string name) => new(
-        name,
-        [new AnimationClip(AnimationStates.Blink, BlinkLength, loop: true)]);
+    /// <param name="item">The item's entity type name ("FireUp", "Skull", "Stone", ...).</param>
+    public static AnimatorController Item(string item, FrameLookup? frames = null) => new(
+        $"Item/{item}",
+        [ClipArt.Clip(AnimationStates.Blink, BlinkLength, loop: true, frames, $"Item/{item}")]);
 }
