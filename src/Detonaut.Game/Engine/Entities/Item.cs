@@ -1,6 +1,7 @@
 using Detonaut.Platform.Timing;
 using Detonaut.Platform.Tweening;
 using Engine.Component;
+using Engine.Strategy.CountDown;
 
 namespace Engine.Entities;
 
@@ -72,7 +73,8 @@ public class Item : Entity
     {
         Immortal = true;
         CancelImmortal();
-        immortalTimer = Runtime.Tweens.DelayedCall(ImmortalSeconds, endImmortal!, ClockKind.Tick).SetLink(GameObject);
+        // Ticks add up a little short of whole seconds; the timer ends with the tick that completes them.
+        immortalTimer = Runtime.Tweens.DelayedCall(ImmortalSeconds - StepTime.Tolerance, endImmortal!, ClockKind.Tick).SetLink(GameObject);
     }
 
     protected void CancelImmortal()
