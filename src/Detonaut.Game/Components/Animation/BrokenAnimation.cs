@@ -1,4 +1,5 @@
 using Detonaut.Platform.Rendering;
+using Engine.Strategy.CountDown;
 
 namespace Engine.Component;
 
@@ -59,7 +60,7 @@ public class BrokenAnimation : OneShotAnimation
         }
 
         elapsed += delta;
-        if (Engine.Strategy.CountDown.StepTime.Reached(elapsed, delay))
+        if (StepTime.Reached(elapsed, delay))
         {
             elapsed = 0f;
             AnimateBroken();
