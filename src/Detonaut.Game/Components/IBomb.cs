@@ -3,7 +3,7 @@ using Detonaut.Platform.Objects;
 
 namespace Engine.Component;
 
-/// <summary>What movement needs of a bomb: moving its danger reach with it, and setting it off.</summary>
+/// <summary>What movement needs of a <see cref="Engine.Entities.Bomb"/>: moving its danger reach with it, and setting it off.</summary>
 public interface IBomb
 {
     /// <summary>Adds (or takes back) the bomb's reach around a tile on the danger grid.</summary>

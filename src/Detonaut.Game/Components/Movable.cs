@@ -1,4 +1,5 @@
 using System.Numerics;
+using Detonaut.Platform.Physics;
 
 namespace Engine.Component;
 
@@ -19,7 +20,7 @@ public class Movable : EntityComponent
     private Vector2 curFaceDirection;
     private float damping;
     private bool moving;
-    private IMoverBody? body;
+    private Rigidbody2D? body;
 
     // A velocity written while a skill held the body, still to be applied once the skill ends.
     private bool heldBySkill;
@@ -67,12 +68,8 @@ public class Movable : EntityComponent
     /// <summary>True while the body is meant to move.</summary>
     public bool Moving => moving;
 
-    /// <summary>The body the velocity goes to; found on the entity's object at creation.</summary>
-    public IMoverBody? Body
-    {
-        get => body;
-        set => body = value;
-    }
+    /// <summary>The rigid body the velocity goes to, found on the entity's object at creation.</summary>
+    public Rigidbody2D? Body => body;
 
     public static bool Equal(Vector2 a, Vector2 b) => Vector2.DistanceSquared(a, b) < EqualEpsilon;
 
@@ -152,7 +149,7 @@ public class Movable : EntityComponent
 
     protected override void Awake()
     {
-        body ??= GetComponent<IMoverBody>();
+        body = GetComponent<Rigidbody2D>();
         GetComponent<Updater>()?.OnBegin(Init).OnUpdate(OnProcess);
     }
 

@@ -46,9 +46,9 @@ public sealed class WalkThrough : EntityComponent
             return;
         }
 
-        if (throughBomb && obstacle is IBomb bomb)
+        if (throughBomb && obstacle is Bomb)
         {
-            if (destroyMode)
+            if (destroyMode && obstacle is IBomb bomb)
             {
                 var at = obstacle.Transform.LocalPosition;
                 bomb.StartExplode(new System.Numerics.Vector2(at.X, at.Y));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Detonaut.Game.Tests.Map;
+using Detonaut.Platform.Physics;
 using Engine.Component;
 
 namespace Detonaut.Game.Tests.Components;
@@ -9,14 +10,14 @@ public sealed class MovableTests : IDisposable
     private readonly MapFixture f = new();
     private readonly Mover mover;
     private readonly Movable movable;
-    private readonly FakeBody body;
+    private readonly Rigidbody2D body;
     private readonly List<string> heard = new();
 
     public MovableTests()
     {
         mover = Movers.Make<Mover>(f, new Vector3(3.5f, 2.5f, 0f));
         movable = mover.GetComponent<Movable>()!;
-        body = mover.GetComponent<FakeBody>()!;
+        body = mover.GetComponent<Rigidbody2D>()!;
         movable.OnVelocityChanged(v => heard.Add($"anim {v}")).OnVelocityChanged2(v => heard.Add($"water {v}"));
     }
 

@@ -1,24 +1,19 @@
 using System.Numerics;
 using Detonaut.Game.Tests.Map;
 using Detonaut.Platform.Objects;
+using Detonaut.Platform.Physics;
 using Engine.Component;
 using Engine.Entities;
 using Engine.Map;
 
 namespace Detonaut.Game.Tests.Components;
 
-/// <summary>A rigid body that only holds its velocity; tests move the object themselves.</summary>
-public sealed class FakeBody : Detonaut.Platform.Objects.Component, IMoverBody
-{
-    public Vector2 Velocity { get; set; }
-}
-
 public sealed class Mover : Entity
 {
 }
 
 /// <summary>A bomb whose reach is one cell each way, kept in its own danger record.</summary>
-public sealed class FakeBomb : Entity, IBomb
+public sealed class FakeBomb : Bomb, IBomb
 {
     public DangerMarks Marks { get; } = new();
 
@@ -50,7 +45,8 @@ public static class Movers
         var entity = go.AddComponent<T>();
         if (body)
         {
-            go.AddComponent<FakeBody>();
+            // No collider: the tests move the object themselves and read the body's velocity.
+            go.AddComponent<Rigidbody2D>();
         }
 
         if (movable)

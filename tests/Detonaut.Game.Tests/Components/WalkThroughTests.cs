@@ -1,5 +1,6 @@
 using System.Numerics;
 using Detonaut.Game.Tests.Map;
+using Detonaut.Platform.Physics;
 using Engine.Component;
 using Engine.Entities;
 
@@ -73,7 +74,7 @@ public sealed class WalkThroughTests : IDisposable
 
         owner.GetComponent<WalkThrough>()!.HitObstacle(Make(Obstacle.Wall));
 
-        Assert.Equal(Vector2.Zero, owner.GetComponent<FakeBody>()!.Velocity);
+        Assert.Equal(Vector2.Zero, owner.GetComponent<Rigidbody2D>()!.Velocity);
     }
 
     public void Dispose() => f.Dispose();

@@ -1,8 +1,13 @@
+using System.Numerics;
 using Detonaut.Content.Templates;
 using Detonaut.Platform.Objects;
+using Detonaut.Platform.Physics;
 using Detonaut.Platform.Timing;
 using Detonaut.Platform.Tweening;
+using Engine.Collision;
+using Engine.Component;
 using Engine.Entities;
+using Engine.Manager;
 using Engine.Map;
 
 namespace Detonaut.Game.Tests.Map;
@@ -11,14 +16,7 @@ public sealed class DropWallTests : IDisposable
 {
     private readonly MapFixture f = new();
 
-    public DropWallTests() =>
-        f.Runtime.Templates.Register(DefaultMapManager.WallDropTemplate, go =>
-        {
-            EntityPrefabs.BuildWallDrop(go, null);
-            var collider = go.AddComponent<LandingCollider>();
-            collider.Enabled = false;
-            go.GetComponent<WallDrop>()!.Collider = collider;
-        });
+    public DropWallTests() => EntityPrefabs.Register(f.Runtime);
 
     [Fact]
     public void Walls_spiral_inwards_clockwise_from_the_top_left_interior_cell()
@@ -76,7 +74,7 @@ public sealed class DropWallTests : IDisposable
         map.DropWall(f.Manager);
         var walls = f.Manager.FindEntities<WallDrop>().ToArray();
         var order = walls.Select(w => Cell(map, w)).ToArray();
-        var colliders = walls.Select(w => w.GetComponent<LandingCollider>()!).ToArray();
+        var colliders = walls.Select(w => w.Collider!).ToArray();
         var started = new int[walls.Length];
         var landed = new int[walls.Length];
         var danger = map.GetExplosionMap();
@@ -125,7 +123,7 @@ public sealed class DropWallTests : IDisposable
         var slot = map.TakeItemLocation(EntityType.FireUp);
         map.DropWall(f.Manager);
         var wall = WallAt(map, cell);
-        var collider = wall.GetComponent<LandingCollider>()!;
+        var collider = wall.Collider!;
         int k = WallCells(map).IndexOf((cell.X, cell.Y)) + 1;
         float start = k * 27f / 16f;
         var bricks = f.Arena[DefaultMapManager.BrickLayer];
@@ -167,7 +165,7 @@ public sealed class DropWallTests : IDisposable
         var pillar = new Vector2Int(3, 2);
         map.DropWall(f.Manager);
         var wall = WallAt(map, pillar);
-        var collider = wall.GetComponent<LandingCollider>()!;
+        var collider = wall.Collider!;
         var above = wall.Transform.LocalPosition;
 
         TicksUntil(28.05f);
@@ -203,7 +201,66 @@ public sealed class DropWallTests : IDisposable
         Assert.Equal(10f, other.Transform.LocalPosition.X, 4);
     }
 
+    [Fact]
+    public void A_landed_wall_deals_its_blow_to_what_stands_on_its_own_cell_only_once()
+    {
+        // A stand-in for the damage rule, which lets a falling wall set off a bomb whatever the sides.
+        var blows = new List<(Entity Hit, (int, int) By, float At)>();
+        var map = f.Build(8, 6);
+        f.Manager.AddListener(new WallBlows(map, blows, () => (float)f.Runtime.Time.TickTime));
+        var left = Receiver(map, new Vector2Int(2, 1));
+        var right = Receiver(map, new Vector2Int(3, 1));
+        map.DropWall(f.Manager);
+
+        TicksUntil(20f);
+
+        // (3, 1) is the 9th wall of 16 and (2, 1) the 10th: each falls 9 * 27 / 16 or 10 * 27 / 16 s in, a second long.
+        Assert.Equal([right, left], blows.Select(b => b.Hit));
+        Assert.Equal([(3, 1), (2, 1)], blows.Select(b => b.By));
+        Assert.InRange(blows[0].At, (9 * 27f / 16f) + 1f, (9 * 27f / 16f) + 1f + WallDrop.LandedSeconds);
+        Assert.InRange(blows[1].At, (10 * 27f / 16f) + 1f, (10 * 27f / 16f) + 1f + WallDrop.LandedSeconds);
+        Assert.Empty(f.Errors);
+    }
+
     public void Dispose() => f.Dispose();
+
+    private Entity Receiver(DefaultMapManager map, Vector2Int cell)
+    {
+        var go = new GameObject(f.Runtime, $"Bomb {cell}", f.Arena.Transform, map.GetTilePosition(cell));
+        go.AddComponent<Updater>();
+        go.AddComponent<Rigidbody2D>().BodyType = BodyType.Kinematic;
+        var box = go.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(0.8f, 0.8f);
+        box.IsTrigger = true;
+        go.AddComponent<DamageReceiver>();
+        var entity = go.AddComponent<Bomb>();
+        entity.Type = EntityType.Bomb;
+        f.Manager.AddEntity(entity);
+        return entity;
+    }
+
+    private sealed class WallBlows(DefaultMapManager map, List<(Entity, (int, int), float)> blows, Func<float> now) : ICollisionListener
+    {
+        public void OnCollisionEntered(Entity entity, Entity otherEntity, Vector2 position, IEntityManager manager)
+        {
+            if (entity is WallDrop && entity.GetComponent<DamageDealer>() is not null && otherEntity.GetComponent<DamageReceiver>() is { } receiver)
+            {
+                receiver.SetOnTakeDamage(dealer => blows.Add((otherEntity, Cell(map, (WallDrop)dealer), now())));
+                receiver.TakeDamage(entity);
+            }
+        }
+
+        public void OnCollisionExited(Entity entity, Entity otherEntity, IEntityManager manager)
+        {
+        }
+
+        // The wall has landed, so its cell is where it lies.
+        private static (int, int) Cell(DefaultMapManager map, WallDrop wall)
+        {
+            var (i, j) = map.GetTileLocation(wall.Transform.LocalPosition);
+            return (i, j);
+        }
+    }
 
     private static (int, int) Cell(DefaultMapManager map, WallDrop wall)
     {
@@ -223,10 +280,5 @@ public sealed class DropWallTests : IDisposable
         {
             f.Ticks(1);
         }
-    }
-
-    /// <summary>Stands for the landing box: the wall only switches it on.</summary>
-    private sealed class LandingCollider : Component
-    {
     }
 }

@@ -1,6 +1,7 @@
 using Detonaut.Platform;
 using Detonaut.Platform.Hosting;
 using Detonaut.Platform.Objects;
+using Detonaut.Platform.Physics;
 using Detonaut.Platform.Randomness;
 using Detonaut.Platform.Tilemaps;
 using Engine.Manager;
@@ -9,8 +10,9 @@ using Engine.Map;
 namespace Detonaut.Game.Tests.Map;
 
 /// <summary>
-/// A headless level around a tile map: the level view object, its entity manager over a no-op
-/// physics step, the backdrop and arena tilemap groups and a level context the test controls.
+/// A headless level around a tile map: a level root with its physics scene, the level view
+/// object and its entity manager stepping that scene, the backdrop and arena tilemap groups and a
+/// level context the test controls.
 /// </summary>
 public sealed class MapFixture : IDisposable
 {
@@ -23,8 +25,10 @@ public sealed class MapFixture : IDisposable
         Runtime.Random = random ?? new SeededRandom(1);
         Runtime.ErrorSink = (ex, message) => Errors.Add($"{message}: {ex.Message}");
         Runtime.WarningSink = Warnings.Add;
-        View = new GameObject(Runtime, "Level");
-        Manager = new DefaultEntityManager(View.Transform, new NoPhysics(), cache: true);
+        var level = new GameObject(Runtime, "Level");
+        Physics = level.AddComponent<PhysicsScene>();
+        View = new GameObject(Runtime, "View", level.Transform);
+        Manager = new DefaultEntityManager(View.Transform, new PhysicsStep(Physics), cache: true);
         Background = new GameObject(Runtime, "Backdrop", View.Transform).AddComponent<TilemapGroup>();
         Arena = new GameObject(Runtime, "Arena", View.Transform).AddComponent<TilemapGroup>();
     }
@@ -34,6 +38,8 @@ public sealed class MapFixture : IDisposable
     public HeadlessHost Host => host;
 
     public GameObject View { get; }
+
+    public PhysicsScene Physics { get; }
 
     public DefaultEntityManager Manager { get; }
 
@@ -114,12 +120,5 @@ public sealed class MapFixture : IDisposable
         public int BrickPassUpdates { get; private set; }
 
         public void UpdateBrickThroughAble() => BrickPassUpdates++;
-    }
-
-    private sealed class NoPhysics : IPhysicsStep
-    {
-        public void Step(float delta)
-        {
-        }
     }
 }

@@ -4,6 +4,7 @@ using Detonaut.Platform.Randomness;
 using Detonaut.Platform.Tilemaps;
 using Engine.Entities;
 using Engine.Map;
+using Engine.Strategy.Level;
 
 namespace Detonaut.Game.Tests.Map;
 
@@ -278,6 +279,42 @@ public sealed class MapGenerationTests : IDisposable
         Assert.Equal(12, TileIds.Of(TileType.Wall));
         Assert.Equal(19, TileIds.Of(TileType.Brick));
         Assert.Throws<ArgumentOutOfRangeException>(() => TileIds.Of(TileType.Bomb));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_smallest_map_the_level_reader_accepts_generates_and_closes_in_every_mode(bool battle)
+    {
+        f.Runtime.Templates.Register(DefaultMapManager.WallDropTemplate, go => Detonaut.Content.Templates.EntityPrefabs.BuildWallDrop(go, null));
+        var map = f.Build(LevelConfig.MinCol, LevelConfig.MinRow, density: 1f, battle: battle);
+
+        map.DropWall(f.Manager);
+
+        Assert.Equal(battle ? 0 : 5, map.MaxBrick);
+        Assert.Equal((LevelConfig.MinCol - 4) * (LevelConfig.MinRow - 2), f.Manager.FindEntities<WallDrop>().Count);
+        Assert.Empty(f.Errors);
+        Assert.Empty(f.Warnings);
+    }
+
+    [Fact]
+    public void Every_shipped_level_record_generates_a_closed_arena()
+    {
+        foreach (var (path, battle) in new[] { (LevelConfig.ArcadePath, false), (LevelConfig.BattlePath, true), (LevelConfig.TutorialPath, false) })
+        {
+            var levels = LevelConfig.Load(path).levelStrategies;
+            for (int n = 0; n < levels.Count; n++)
+            {
+                var record = levels[n];
+                using var g = new MapFixture(new SeededRandom((ulong)n));
+                var map = g.Build(record.Col, record.Row, record.Density, battle, level: n + 1);
+
+                Assert.Equal(n + 1 is 12 or 24, map.IsMapBoss);
+                Assert.Equal(TileType.Background, map.GetTileType(2, record.Row - 2));
+                Assert.False(map.IsEmpty(1, record.Row - 2, true, true, true));
+                Assert.Empty(g.Errors);
+            }
+        }
     }
 
     public void Dispose() => f.Dispose();

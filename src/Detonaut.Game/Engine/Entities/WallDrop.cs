@@ -1,4 +1,5 @@
 using Detonaut.Platform.Animation;
+using Detonaut.Platform.Physics;
 using Detonaut.Platform.Rendering;
 using Detonaut.Platform.Timing;
 using Engine.Component;
@@ -19,7 +20,7 @@ public sealed class WallDrop : Entity
     private static readonly string[] DropStates = ["Drop1", "Drop2", "Drop3", "Drop4", "Drop5", "Drop6", "Drop7", "Drop8"];
 
     private Animator? animator;
-    private Detonaut.Platform.Objects.Component? coll;
+    private Collider2D? coll;
     private SpriteRenderer? spriteRenderer;
     private int tileIndex;
 
@@ -30,15 +31,8 @@ public sealed class WallDrop : Entity
         set => tileIndex = value;
     }
 
-    /// <summary>
-    /// The collider that switches on when the wall lands (off on the template). Any component
-    /// whose enabled flag switches the collider serves: the wall only turns it on.
-    /// </summary>
-    public Detonaut.Platform.Objects.Component? Collider
-    {
-        get => coll;
-        set => coll = value;
-    }
+    /// <summary>The collider that switches on when the wall lands; off on the template.</summary>
+    public Collider2D? Collider => coll;
 
     public SpriteRenderer? SpriteRenderer => spriteRenderer;
 
@@ -67,6 +61,7 @@ public sealed class WallDrop : Entity
     protected override void Awake()
     {
         animator = GetComponent<Animator>();
+        coll = GetComponent<Collider2D>();
         spriteRenderer = GetComponent<SpriteRenderer>();
 
         // The animator moves with the level's ticks, so a paused game holds the fall's frames too.
