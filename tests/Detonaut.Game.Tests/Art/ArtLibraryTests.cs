@@ -103,6 +103,25 @@ public sealed class ArtLibraryTests : IClassFixture<ArtFixture>
         }
     }
 
+    /// <summary>The entity types behind the level records' enemy ids 0 to 57, and the corner knight.</summary>
+    private static readonly string[] EnemyTypes =
+    [
+        "BoHopQua", "BongBong", "QuaiKem", "QuaiKeo", "QuaiMatNa", "QuaiBongGon", "GauBong", "DiaBay", "BanhQuy", "BossKhuVuiChoi",
+        "BayChuot", "BiNgo", "ChienBinh", "DauLau", "Doi", "HoaTien", "Nhen", "QuaiCu", "QuaiMa", "QuaiNen",
+        "BossSung", "BiDao", "CuCai", "HoaAnThit", "Le", "Nam", "HeoBay", "Ballom", "Glum", "Boyon",
+        "Pass", "Telpio", "Gacha", "Onil", "Pomori", "DoriaEgg", "Bubbles", "Pepe", "Ghost", "Minvo",
+        "Buffer", "Ovape", "WarpMan", "Flapper", "Peggy", "BakeBake", "Korisuke", "Ojin", "Buroru", "Spidfire",
+        "Pontan", "Firemen", "Blue", "Samurai", "Green", "Default", "Doria", "Arion", "Knight",
+    ];
+
+    [Fact]
+    public void EveryEnemyTypeCanBeDrawn()
+    {
+        var art = fixture.Art;
+        var missing = EnemyTypes.Where(t => !art.Contains(ArtNames.Enemy(t, "WalkDown")) && !art.Contains(ArtNames.Boss(t, "Idle"))).ToList();
+        Assert.True(missing.Count == 0, "No art for: " + string.Join(", ", missing));
+    }
+
     [Fact]
     public void AtlasPagesAreRegisteredAndHoldEverySprite()
     {

@@ -55,6 +55,9 @@ public sealed class ContactSheetTests : IClassFixture<ArtFixture>
             PngWriter.Write(Path.Combine(folder, $"Lineup_{part}.png"), lineup);
         }
 
+        var heroes = ContactSheet.Lineup(art, ArtNames.HeroSkins, ["WalkDown", "WalkRight", "WalkUp", "Win", "Hit"], columns: 2, scale: 3);
+        PngWriter.Write(Path.Combine(folder, "Lineup_Heroes.png"), heroes);
+
         for (int theme = 0; theme < TileSetArt.ThemeCount; theme++)
         {
             var arena = ContactSheet.Arena(art, theme, 15, 11, ArenaCast());

@@ -9,6 +9,5 @@ public enum Accessory
     Shine = 2,
     Sparkles = 4,
     Whiskers = 8,
-    Tears = 16,
-    Stitches = 32,
+    Stitches = 16,
 }

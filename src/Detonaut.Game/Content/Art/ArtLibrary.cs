@@ -131,7 +131,7 @@ public sealed class ArtLibrary
 
         foreach (var (kind, skin) in EnemyLooks.Bots)
         {
-            var look = HeroLook.All.First(h => h.Name == skin);
+            var look = HeroLook.All.First(h => h.Name == skin) with { Eye = Palette.Coral };
             yield return art => HeroPainter.Paint(art, $"Enemy/{kind}", look);
         }
 

@@ -90,6 +90,21 @@ internal static class DoorPainter
         }
 
         c.Blit(hole, 0, 0);
+        if (glow > 0)
+        {
+            // The open portal's rim glows, brighter with the pulse.
+            var rim = glow > 0.6f ? Palette.Pink : glow > 0.4f ? Palette.Violet : Palette.Purple;
+            for (int y = 13; y < 38; y++)
+            {
+                for (int x = 11; x < 29; x++)
+                {
+                    if (InOpening(x, y) && (!InOpening(x - 1, y) || !InOpening(x + 1, y) || !InOpening(x, y - 1)))
+                    {
+                        c.SetPixel(x, y, rim);
+                    }
+                }
+            }
+        }
 
         // The keystone.
         c.FillPolygon([new(17, 8), new(23, 8), new(22, 12), new(18, 12)], Palette.Gold);

@@ -858,28 +858,53 @@ internal static class EnemyBodies
     {
         float b = g.Bob;
         var c = g.C;
-        Sketch.Ball(c, X - (g.Side ? 2 : 0), 27.5f + b, 11, 7.5f, g.Skin);
-        float hx = g.Side ? 25 : X;
-        foreach (float s in g.Side ? new[] { -1f } : new[] { -1f, 1f })
+        float hx = g.Side ? 27 : X, hy = g.Back ? 20 + b : 23.5f + b;
+
+        void Horns()
         {
-            float root = hx + (s * 5);
-            c.DrawThickLine(root, 16 + b, root + (s * 6), 14 + b, 3f, g.Accent.Base);
-            c.DrawThickLine(root + (s * 6), 14 + b, root + (s * 7), 9 + b, 2.2f, g.Accent.Light);
+            foreach (float s in g.Side ? new[] { -1f } : new[] { -1f, 1f })
+            {
+                float root = hx + (s * 4.5f);
+                c.DrawThickLine(root, hy - 4, root + (s * 6), hy - 6, 3f, g.Accent.Base);
+                c.DrawThickLine(root + (s * 6), hy - 6, root + (s * 7), hy - 11, 2.2f, g.Accent.Light);
+            }
         }
 
-        Sketch.Ball(c, hx, 20 + b, 7, 6.5f, g.Skin);
-        c.FillRect((int)hx - 3, (int)(12 + b), 6, 3, g.Skin.Dark);
-        if (!g.Back)
+        void Head()
         {
+            Sketch.Ball(c, hx, hy, 6.5f, 6, g.Skin);
+            c.FillRect((int)hx - 3, (int)(hy - 7), 6, 3, g.Skin.Deep);
+        }
+
+        if (g.Back)
+        {
+            // From behind: horns over a shaggy hump, and a tail.
+            Horns();
+            Head();
+        }
+
+        Sketch.Ball(c, X - (g.Side ? 3 : 0), 26 + b, 11.5f, 6.5f, g.Skin);
+        Sketch.OverEllipse(c, X - (g.Side ? 6 : 0), 22 + b, g.Side ? 6 : 8, 3, g.Skin.Dark);
+        if (g.Back)
+        {
+            // A swishing tail hanging off one side of the rump.
+            float swish = g.Frame % 2 == 0 ? 0 : 1.5f;
+            c.DrawThickLine(X + 6, 23 + b, X + 8 + swish, 29 + b, 1.4f, g.Skin.Deep);
+            Sketch.Ball(c, X + 8 + swish, 30 + b, 1.8f, 1.8f, Ramps.Black);
+        }
+        else
+        {
+            Horns();
+            Head();
             float mx = g.Side ? hx + 3 : hx;
-            Sketch.Ball(c, mx, 23.5f + b, 4, 2.8f, Ramps.Tan);
-            c.SetPixel((int)mx - 2, (int)(23 + b), Palette.Bark);
-            c.SetPixel((int)mx + 1, (int)(23 + b), Palette.Bark);
-            c.DrawEllipse(mx, 26.5f + b, 1.6f, 1.3f, Palette.Gold);
+            Sketch.Ball(c, mx, hy + 3, 4, 2.8f, Ramps.Tan);
+            c.SetPixel((int)mx - 2, (int)(hy + 2.5f), Palette.Bark);
+            c.SetPixel((int)mx + 1, (int)(hy + 2.5f), Palette.Bark);
+            c.DrawEllipse(mx, hy + 6, 1.6f, 1.3f, Palette.Gold);
         }
 
         g.FaceX = hx - (g.Side ? 1 : 0);
-        Set(g, 18.5f + b, 25 + b, 11, 34 + b, 9 + b, 7);
+        Set(g, hy - 1.5f, hy + 4, 11, 32 + b, hy - 11, 6);
     }
 
     private static void Wisp(EnemyPose g)

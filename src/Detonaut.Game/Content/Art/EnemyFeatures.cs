@@ -31,9 +31,11 @@ internal static class EnemyFeatures
             case LimbStyle.Stubs:
                 foreach (float dx in g.Side ? new[] { -5f, -2f, 3f, 6f } : new[] { -6f, -2.5f, 2.5f, 6f })
                 {
+                    // Short legs under the body, which for a flyer hang in the air.
                     int lift = (((int)dx + g.Frame) & 1) == 0 && g.Look.Motion == Motion.Walk ? 1 : 0;
-                    u.FillRect((int)(X + dx) - 1, (int)g.Bottom - 2, 3, Math.Max(2, 36 - (int)g.Bottom - lift), limbs.Dark);
-                    u.FillRect((int)(X + dx) - 1, 35 - lift, 3, 1, Palette.Ink);
+                    int top = (int)g.Bottom - 2, length = Math.Clamp(36 - (int)g.Bottom, 2, 4) - lift;
+                    u.FillRect((int)(X + dx) - 1, top, 3, length + 1, limbs.Dark);
+                    u.FillRect((int)(X + dx) - 1, top + length, 3, 1, Palette.Ink);
                 }
 
                 break;
@@ -145,6 +147,16 @@ internal static class EnemyFeatures
 
     public static void Extras(EnemyPose g)
     {
+        if ((g.Look.Extras & Accessory.Shine) != 0 && !g.Back)
+        {
+            // A wet-looking glint high on the lit side.
+            var c = g.C;
+            int sx = (int)(Sketch.CentreX - (g.Width * 0.55f)), sy = (int)(g.Top + 4);
+            Sketch.Over(c, sx, sy + 1, Palette.White);
+            Sketch.Over(c, sx + 1, sy, Palette.White);
+            Sketch.Over(c, sx + 2, sy, Palette.White);
+        }
+
         if ((g.Look.Extras & Accessory.Stitches) != 0 && !g.Side)
         {
             var c = g.C;

@@ -2,7 +2,8 @@ namespace Detonaut.Content.Art;
 
 /// <summary>
 /// The look of every enemy kind, by its entity type name. The battle bots (Blue, Samurai, Green,
-/// Default) wear the hero skins and are drawn by the hero painter; the bosses have their own painter.
+/// Default) wear the hero skins, with red eyes, and are drawn by the hero painter; the bosses have
+/// their own painter.
 /// </summary>
 public static class EnemyLooks
 {

@@ -50,7 +50,7 @@ internal static class FlamePainter
     {
         var c = new PixelCanvas(S, S);
         float w = Width[frame];
-        float outer = 12.5f * w, inner = 5f * w, core = 2f * w, centreBoost = pose == "Center" ? 3f * w : 0f;
+        float outer = 12.5f * w, inner = 3.6f * w, core = 1.6f * w, centreBoost = pose == "Center" ? 3f * w : 0f;
         var segments = Skeleton(pose);
         var rnd = new ArtRandom((uint)(frame * 7919) + 17);
         var edge = new float[S];

@@ -133,17 +133,13 @@ internal static class HeroPainter
             c.SetPixel(19, 25 + b, Palette.Cream);
         }
 
-        // Arms.
-        if (pose.ArmsUp)
-        {
-            Arm(c, 11.5f, 21 + b, suit, look.Trim, up: true);
-            Arm(c, 28.5f, 21 + b, suit, look.Trim, up: true);
-        }
-        else if (side)
+        // Arms at rest; raised ones go on after the helmet, beside it.
+        bool rest = !pose.ArmsUp && !pose.HideArms;
+        if (rest && side)
         {
             Arm(c, Cx + pose.Swing + 0.5f, 28.5f + b, suit, look.Trim, up: false);
         }
-        else
+        else if (rest)
         {
             Arm(c, 12.5f, 28.5f + b + pose.Swing, suit, look.Trim, up: false);
             Arm(c, 27.5f, 28.5f + b - pose.Swing, suit, look.Trim, up: false);
@@ -155,13 +151,13 @@ internal static class HeroPainter
         if (facing == Facing.Down)
         {
             Visor(c, Cx, hy + 1, 7.5f, 5.5f);
-            Eyes(c, 16, 22, (int)hy, pose.Face);
+            Eyes(c, 16, 22, (int)hy, pose.Face, look.Eye);
         }
         else if (side)
         {
             var visor = new PixelCanvas(c.Width, c.Height);
             Visor(visor, Cx + 5.5f, hy + 1, 5.5f, 5.5f);
-            Eyes(visor, 26, -1, (int)hy, pose.Face);
+            Eyes(visor, 26, -1, (int)hy, pose.Face, look.Eye);
             for (int y = 0; y < c.Height; y++)
             {
                 for (int x = 0; x < c.Width; x++)
@@ -183,6 +179,12 @@ internal static class HeroPainter
         }
 
         Gear(c, look, facing, (int)hy, pose.Flutter);
+        if (pose.ArmsUp && !pose.HideArms)
+        {
+            Arm(c, 8.5f, 21 + b, suit, look.Trim, up: true);
+            Arm(c, 31.5f, 21 + b, suit, look.Trim, up: true);
+        }
+
         return c;
     }
 
@@ -191,7 +193,7 @@ internal static class HeroPainter
         if (up)
         {
             Sketch.Ball(c, x, y, 2.2f, 3.6f, suit);
-            Sketch.Ball(c, x + (x < Cx ? -0.5f : 0.5f), y - 4, 2.2f, 2f, trim);
+            Sketch.Ball(c, x + (x < Cx ? -0.5f : 0.5f), y - 4.5f, 2.3f, 2.1f, trim);
             return;
         }
 
@@ -210,7 +212,7 @@ internal static class HeroPainter
     }
 
     /// <summary>Glowing eyes behind the visor; <paramref name="right"/> below 0 draws one eye only.</summary>
-    private static void Eyes(PixelCanvas c, int left, int right, int hy, Face face)
+    private static void Eyes(PixelCanvas c, int left, int right, int hy, Face face, ColorF glow)
     {
         foreach (int x in right < 0 ? new[] { left } : new[] { left, right })
         {
@@ -218,13 +220,13 @@ internal static class HeroPainter
             switch (face)
             {
                 case Face.Blink:
-                    c.FillRect(x, y + 2, 2, 1, Palette.Aqua);
+                    c.FillRect(x, y + 2, 2, 1, glow);
                     break;
                 case Face.Happy:
-                    c.SetPixel(x - 1, y + 2, Palette.Aqua);
-                    c.SetPixel(x, y + 1, Palette.Aqua);
-                    c.SetPixel(x + 1, y + 1, Palette.Aqua);
-                    c.SetPixel(x + 2, y + 2, Palette.Aqua);
+                    c.SetPixel(x - 1, y + 2, glow);
+                    c.SetPixel(x, y + 1, glow);
+                    c.SetPixel(x + 1, y + 1, glow);
+                    c.SetPixel(x + 2, y + 2, glow);
                     break;
                 case Face.Dead:
                     c.SetPixel(x - 1, y, Palette.Coral);
@@ -238,7 +240,7 @@ internal static class HeroPainter
                     c.FillRect(x, y, 1, 2, Palette.Navy);
                     break;
                 default:
-                    c.FillRect(x, y, 2, 3, Palette.Aqua);
+                    c.FillRect(x, y, 2, 3, glow);
                     c.SetPixel(x, y, Palette.White);
                     break;
             }
@@ -425,6 +427,9 @@ internal static class HeroPainter
         public Face Face { get; init; }
 
         public bool ArmsUp { get; init; }
+
+        /// <summary>The arms are left for the caller to draw (the title card's hero holds a bomb up).</summary>
+        public bool HideArms { get; init; }
 
         public int Flutter { get; init; }
     }

@@ -322,7 +322,9 @@ internal sealed class TilePainter
     public PixelCanvas Outside(bool right, bool bottom)
     {
         var c = new PixelCanvas(Size, Size);
-        var g = theme.Ground;
+
+        // The bottom rows lie in shade: the same ground, each shade one step down its ramp.
+        var g = bottom ? new Ramp(theme.Ground.Base, theme.Ground.Dark, theme.Ground.Deep, Palette.Ink) : theme.Ground;
         c.Clear(g.Base);
         var rnd = ArtRandom.For($"{theme.Name}/outside");
         switch (index)
@@ -346,56 +348,50 @@ internal sealed class TilePainter
 
                 break;
             case 1:
-                // Dunes: long wind-blown crests.
-                for (int k = 0; k < 3; k++)
+                // Dunes: two long, low crests.
+                for (int k = 0; k < 2; k++)
                 {
-                    int y0 = 4 + (k * 11);
+                    int y0 = 7 + (k * 16);
                     for (int x = 0; x < Size; x++)
                     {
-                        int y = y0 + (int)MathF.Round(2.5f * MathF.Sin((x + (k * 9)) * MathF.PI * 2 / Size));
+                        int y = y0 + (int)MathF.Round(1.5f * MathF.Sin((x + (k * 11)) * MathF.PI * 2 / Size));
                         c.SetPixel(x, WrapY(y), g.Light);
                         c.SetPixel(x, WrapY(y + 1), g.Dark);
-                        c.SetPixel(x, WrapY(y + 2), g.Dark);
-                        c.SetPixel(x, WrapY(y + 3), g.Deep);
                     }
                 }
 
-                c.SetPixel(9, 20, Palette.Brown);
-                c.SetPixel(25, 9, Palette.Brown);
+                c.SetPixel(9, 20, Palette.Tan);
+                c.SetPixel(25, 4, Palette.Tan);
+                c.SetPixel(18, 13, g.Light);
                 break;
             case 2:
-                // A snowfield with two small pines, staggered.
-                for (int k = 0; k < 6; k++)
+                // A snowfield with a small pine and a drift.
+                for (int k = 0; k < 5; k++)
                 {
                     c.SetPixel(rnd.Next(0, 32), rnd.Next(0, 32), g.Dark);
                 }
 
-                Wrap(c, 8, 3, (px, py) => Pine(c, px, py));
-                Wrap(c, 24, 19, (px, py) => Pine(c, px, py));
+                Wrap(c, 9, 5, (px, py) => Pine(c, px, py));
+                c.FillEllipse(24, 24, 5, 1.5f, g.Dark);
+                c.FillEllipse(23, 23.5f, 4, 1, Palette.White);
                 break;
             default:
-                // Rubble and a crack of embers.
-                for (int k = 0; k < 7; k++)
+                // Rubble and a faint crack of embers.
+                for (int k = 0; k < 6; k++)
                 {
                     int x = rnd.Next(0, 30), y = rnd.Next(0, 30);
                     c.FillRect(x, y, 3, 2, g.Dark);
                     c.SetPixel(x, y, g.Light);
                 }
 
-                int[] xs = [6, 7, 8, 9, 10, 11, 12, 13, 14];
-                int[] ys = [14, 15, 15, 16, 17, 17, 18, 19, 19];
+                int[] xs = [8, 9, 10, 11, 12, 13];
+                int[] ys = [15, 16, 16, 17, 18, 18];
                 for (int i = 0; i < xs.Length; i++)
                 {
-                    c.SetPixel(xs[i], ys[i], i % 3 == 1 ? Palette.Gold : theme.Accent);
-                    c.SetPixel(xs[i], ys[i] + 1, theme.AccentDark);
+                    c.SetPixel(xs[i], ys[i], i == 2 ? theme.Accent : theme.AccentDark);
                 }
 
                 break;
-        }
-
-        if (bottom)
-        {
-            c.BlendRect(0, 0, Size, Size, Palette.Faded(Palette.Ink, 0.22f));
         }
 
         if (right)

@@ -33,7 +33,7 @@ public sealed record TileTheme(
             Ramps.Sky, Ramps.Blue, Ramps.White, Palette.Aqua,
             Ramps.Ice, Palette.White, Palette.Forest),
         new("Stone", Palette.Slate, Palette.Slate, Palette.Shadow, Palette.Stone,
-            Ramps.Grey, Ramps.DarkGrey, Ramps.Tan, Palette.Bark,
+            Ramps.Grey, Ramps.Grey, Ramps.Tan, Palette.Bark,
             Ramps.Black, Palette.Orange, Palette.Rust),
     ];
 }

@@ -121,14 +121,22 @@ internal static class TitlePainter
         int[] jump = [0, -2, -3, -2];
         for (int f = 0; f < jump.Length; f++)
         {
-            var figure = HeroPainter.Figure(look, Facing.Down, new HeroPainter.Pose { Bob = jump[f] + 4, ArmsUp = true, Face = HeroPainter.Face.Happy });
-            var moved = Sketch.Shifted(figure, 0, 0);
+            int b = jump[f] + 4;
+            var moved = HeroPainter.Figure(look, Facing.Down, new HeroPainter.Pose { Bob = b, HideArms = true, Face = HeroPainter.Face.Happy });
+
+            // Both hands up, holding a bomb over the helmet.
             var bomb = new PixelCanvas(40, 40);
-            BombPainter.Body(bomb, "BombDefault", 20, 9 + jump[f], 6, 6);
-            bomb.FillRect(22, 2 + jump[f], 3, 2, Palette.Stone);
+            BombPainter.Body(bomb, "BombDefault", 20, 5 + b, 6.5f, 6.5f);
+            bomb.FillRect(22, b - 2, 3, 2, Palette.Stone);
             moved.Blit(bomb, 0, 0);
+            foreach (float side in new[] { -1f, 1f })
+            {
+                moved.DrawThickLine(20 + (side * 9), 24 + b, 20 + (side * 8), 10 + b, 3.5f, look.Suit.Base);
+                Sketch.Ball(moved, 20 + (side * 7.5f), 8.5f + b, 2.4f, 2.2f, look.Trim);
+            }
+
             var frame = Sketch.Compose(moved, 8 + (jump[f] * 0.5f));
-            BombPainter.Spark(frame, 25, 1 + jump[f] + 2, f);
+            BombPainter.Spark(frame, 25, b - 3, f);
             frames.Add(frame);
         }
 
