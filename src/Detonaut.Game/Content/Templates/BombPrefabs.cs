@@ -73,7 +73,6 @@ public static class BombPrefabs
         TemplateParts.Hub(go, poolId);
         TemplateParts.Picture(go, "Entities", look);
         go.AddComponent<LoopAnimation>();
-        go.AddComponent<MoverBody>();
         TemplateParts.Body(go, BoxSize);
         go.AddComponent<DamageReceiver>();
         go.AddComponent<BombMovable>().Speed = KickSpeed;

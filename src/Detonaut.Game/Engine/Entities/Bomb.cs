@@ -214,8 +214,6 @@ public class Bomb : Entity, IBomb
     protected override void Awake()
     {
         (skin, skinLevel) = EquippedSkin?.Invoke() ?? (SkinType.BombDefault, 1);
-        explosionProvider = new PoolableProvider(Runtime, ExplosionTemplateOf(skin, skinLevel));
-        brickProvider = new PoolableProvider(Runtime, BrickTemplate);
         movable = GetComponent<BombMovable>();
         coll = GetComponent<Collider2D>();
         spriteRenderer = GetComponent<SpriteRenderer>() ?? GetComponentInChildren<SpriteRenderer>(includeInactive: true);
@@ -410,6 +408,8 @@ public class Bomb : Entity, IBomb
 
     private BombExplosion? MakeFlame(IEntityManager manager, IMapManager map, Vector2Int cell, ExplosionPose pose)
     {
+        // The providers load their templates the first time this bomb object needs them.
+        explosionProvider ??= new PoolableProvider(Runtime, ExplosionTemplateOf(skin, skinLevel));
         var flame = Take<BombExplosion>(manager, explosionProvider);
         if (flame is null)
         {
@@ -432,6 +432,7 @@ public class Bomb : Entity, IBomb
         }
 
         manager.PlayerManager?.UpdateBrickThroughAble();
+        brickProvider ??= new PoolableProvider(Runtime, BrickTemplate);
         var brick = Take<Brick>(manager, brickProvider);
         if (brick is not null)
         {
