@@ -3,6 +3,7 @@ using Detonaut.Platform.Objects;
 using Detonaut.Platform.Physics;
 using Engine.Component;
 using Engine.Entities;
+using Engine.Map;
 
 namespace Detonaut.Game.Tests.Bombs;
 
@@ -103,6 +104,31 @@ public sealed class LayingTests
         Assert.All(owner.Bombs, b => Assert.False(b.IsAlive));
         Assert.Equal(cells, level.Live<BombExplosion>().Where(f => f.GetComponent<Detonaut.Platform.Animation.Animator>()!.CurrentState == "ExplosionCenter").Select(f => f.Cell));
         Assert.Equal(3, level.Sounds.Played.Count(s => s == GameSounds.BombExplode));
+    }
+
+    [Fact]
+    public void A_carried_bomb_set_off_with_the_others_explodes_on_its_carriers_tile()
+    {
+        using var level = new GridLevel("........", "........", "........");
+        var owner = level.Owner(new Vector2Int(2, 1));
+        owner.TimeToExplode = 0f;
+        owner.Spawn(TagBombExplossion.Player);
+        var bomb = (Bomb)owner.Bombs[0];
+
+        // Picked up: the bomb rides above its carrier, who has walked on to (6, 3).
+        var carrier = new GameObject(level.Runtime, "Carrier", level.View.Transform, level.Map.GetTilePosition(6, 3));
+        bomb.IsCarriedOrDropping = true;
+        bomb.Transform.SetParent(carrier.Transform, keepWorld: false);
+        bomb.Transform.LocalPosition = new Vector3(0f, 0.4f, 0f);
+        level.Map.RemoveBomb(new Vector2Int(2, 1));
+
+        owner.ExplodeAllBombs();
+
+        Assert.False(bomb.IsAlive);
+        var centre = level.Live<BombExplosion>()[0];
+        Assert.Equal(new Vector2Int(6, 3), centre.Cell);
+        Assert.Equal((level.View.Transform, level.Map.GetTilePosition(6, 3)), (centre.Transform.Parent, centre.Transform.LocalPosition));
+        Assert.Equal(TileType.BombExplosion, level.TypeAt(6, 3));
     }
 
     [Fact]

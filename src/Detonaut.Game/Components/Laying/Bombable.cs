@@ -76,7 +76,7 @@ public class Bombable : Spawnable
         Explode((Bomb)Bombs[0]);
     }
 
-    /// <summary>Sets off every bomb still waiting, oldest first, each on its own tile.</summary>
+    /// <summary>Sets off every bomb still waiting, oldest first, each on its own tile (a carried one on its carrier's).</summary>
     public void ExplodeAllBombs()
     {
         // A bomb that cannot make its flames frees its slot at once; the walk goes over a copy.
@@ -159,11 +159,7 @@ public class Bombable : Spawnable
         }
     }
 
-    private static void Explode(Bomb bomb)
-    {
-        var at = bomb.Transform.LocalPosition;
-        bomb.StartExplode(new System.Numerics.Vector2(at.X, at.Y));
-    }
+    private static void Explode(Bomb bomb) => bomb.StartExplode(bomb.ExplosionCentre);
 
     /// <summary>The bombs laid during one registration, each with the life of its object it was laid in.</summary>
     private sealed class Laid

@@ -79,6 +79,26 @@ public class Bomb : Entity, IBomb
     /// <summary>The danger marks the bomb holds now.</summary>
     public DangerMarks Marks => marks;
 
+    /// <summary>
+    /// Where the bomb goes off when its owner sets it off, in map space: where it lies, or, while a
+    /// hero carries it, on its carrier's tile (a carried bomb's own position is its carrier's).
+    /// </summary>
+    public Vector2 ExplosionCentre
+    {
+        get
+        {
+            var view = EntityManager?.View;
+            if (IsCarriedOrDropping && view is not null && Transform.Parent is { } carrier && carrier != view)
+            {
+                var world = carrier.Position;
+                return view.InverseTransformPoint(new Vector2(world.X, world.Y));
+            }
+
+            var at = Transform.LocalPosition;
+            return new Vector2(at.X, at.Y);
+        }
+    }
+
     /// <summary>The flames of a skin: the plain ones up to level 1 and for the default skin, the skin's own from level 2.</summary>
     public static string ExplosionTemplateOf(SkinType skin, int level) => (skin, level) switch
     {
@@ -97,7 +117,7 @@ public class Bomb : Entity, IBomb
 
     /// <summary>
     /// Arms a freshly placed bomb. A reused bomb starts as its template made it: collider on and a
-    /// trigger (its layer walks off it), not carried, at its base drawing order.
+    /// trigger (the one who laid it walks off it), not carried, at its base drawing order.
     /// </summary>
     public void Init(int explosionlength, float timeToExplode, bool throughBrick, TagBombExplossion tagBombExplossion, Action<Entity>? callback)
     {
@@ -417,7 +437,7 @@ public class Bomb : Entity, IBomb
         }
 
         flame.Type = EntityType.BombExplosion;
-        Place(flame, map, cell);
+        Place(flame, manager, map, cell);
         flame.Burn(map, cell);
         flame.Init(TagBombExplossion, pose, null);
         marks.TransferTo(cell, flame.Marks);
@@ -436,7 +456,7 @@ public class Bomb : Entity, IBomb
         var brick = Take<Brick>(manager, brickProvider);
         if (brick is not null)
         {
-            Place(brick, map, new Vector2Int(x, y));
+            Place(brick, manager, map, new Vector2Int(x, y));
             brick.Init(null);
             manager.AddEntity(brick);
         }
@@ -468,9 +488,11 @@ public class Bomb : Entity, IBomb
         return null;
     }
 
-    private void Place(Entity entity, IMapManager map, Vector2Int cell)
+    /// <summary>Flames and breaks go beside the bomb; a carried bomb rides on its carrier, so theirs go under the level's view.</summary>
+    private void Place(Entity entity, IEntityManager manager, IMapManager map, Vector2Int cell)
     {
-        entity.Transform.SetParent(Transform.Parent, keepWorld: false);
+        var parent = IsCarriedOrDropping || Transform.Parent is null ? manager.View : Transform.Parent;
+        entity.Transform.SetParent(parent, keepWorld: false);
         entity.Transform.LocalPosition = map.GetTilePosition(cell);
     }
 
