@@ -63,7 +63,8 @@ public sealed class ChainTests
 
         Assert.All(bombs, b => Assert.False(b.IsAlive));
         Assert.Equal(bombs.Length, level.Sounds.Played.Count);
-        Assert.Equal(bombs.OrderBy(b => b.GetHashCode()), level.Ended.OrderBy(b => b.GetHashCode()));
+        Assert.Equal(bombs.Length, level.Ended.Count);
+        Assert.Equal(bombs.ToHashSet(), level.Ended.ToHashSet());
         Assert.Equal(0, level.TotalDanger());
         Assert.Empty(level.Warnings);
     }
