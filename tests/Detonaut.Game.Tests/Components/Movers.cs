@@ -15,11 +15,11 @@ public sealed class Mover : Entity
 /// <summary>A bomb whose reach is one cell each way, kept in its own danger record.</summary>
 public sealed class FakeBomb : Bomb, IBomb
 {
-    public DangerMarks Marks { get; } = new();
+    public new DangerMarks Marks { get; } = new();
 
     public List<Vector2> Explosions { get; } = new();
 
-    public void SetTileBombExplosion(Vector2Int tileLocation, bool isAdd)
+    public new void SetTileBombExplosion(Vector2Int tileLocation, bool isAdd)
     {
         if (isAdd)
         {
@@ -31,7 +31,7 @@ public sealed class FakeBomb : Bomb, IBomb
         }
     }
 
-    public void StartExplode(Vector2 pos) => Explosions.Add(pos);
+    public new void StartExplode(Vector2 pos) => Explosions.Add(pos);
 }
 
 /// <summary>Makes movers on a fixture's level.</summary>

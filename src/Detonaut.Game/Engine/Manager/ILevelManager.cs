@@ -1,3 +1,6 @@
+using Detonaut.Platform.Objects;
+using Engine.Entities;
+
 namespace Engine.Manager;
 
 /// <summary>The level being played: its population, door waves and outcome.</summary>
@@ -5,4 +8,12 @@ public interface ILevelManager
 {
     /// <summary>Door and boss upkeep, first in every fixed tick.</summary>
     void UpdateProcess();
+
+    /// <summary>Makes an entity of a kind on a cell (an item or the door a broken brick hid); none when the kind makes nothing here.</summary>
+    Entity? CreateEntity(EntityType entityType, Vector2Int tileLocation, bool setImmortal) => null;
+
+    /// <summary>A flame reached the door on <paramref name="location"/>: a wave of enemies comes out of it.</summary>
+    void GenerateEnemiesFromDoor(Vector2Int location)
+    {
+    }
 }

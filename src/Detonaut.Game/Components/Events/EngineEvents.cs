@@ -1,0 +1,17 @@
+namespace Engine.Component;
+
+/// <summary>The event ids the grid game raises and listens to, and the bus they travel on.</summary>
+public static class EngineEvents
+{
+    /// <summary>A hero's death animation has ended.</summary>
+    public const int TutorialRevivePlayerCompleted = 10;
+
+    /// <summary>The hero entered an open door.</summary>
+    public const int TutorialCompleted = 11;
+
+    /// <summary>The stone-for-an-ad offer was rewarded: such items go.</summary>
+    public const int KillStoneAds = 18;
+
+    /// <summary>The app's event bus once it runs; none until then, and events then reach nobody.</summary>
+    public static IEventBus? Bus { get; set; }
+}

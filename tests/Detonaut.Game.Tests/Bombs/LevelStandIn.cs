@@ -1,0 +1,47 @@
+using Detonaut.Content.Templates;
+using Detonaut.Platform.Objects;
+using Engine.Entities;
+using Engine.Manager;
+using Engine.Strategy.Provider;
+
+namespace Detonaut.Game.Tests.Bombs;
+
+/// <summary>Makes items and the door from their templates, as the level manager does for a reveal, and records door waves.</summary>
+public sealed class LevelStandIn : ILevelManager
+{
+    private readonly Dictionary<EntityType, PoolableProvider> providers = new();
+
+    public IEntityManager Manager { get; set; } = null!;
+
+    public List<(EntityType Type, Vector2Int Cell)> Created { get; } = new();
+
+    public List<Vector2Int> DoorWaves { get; } = new();
+
+    public void UpdateProcess()
+    {
+    }
+
+    public Entity? CreateEntity(EntityType entityType, Vector2Int tileLocation, bool setImmortal)
+    {
+        Created.Add((entityType, tileLocation));
+        if (!providers.TryGetValue(entityType, out var provider))
+        {
+            provider = new PoolableProvider(Manager.View.GameObject.Runtime, ItemPrefabs.PathOf(entityType));
+            providers[entityType] = provider;
+        }
+
+        var entity = provider.CreateInstance(Manager);
+        if (entity is null)
+        {
+            return null;
+        }
+
+        entity.Type = entityType;
+        entity.Transform.SetParent(Manager.View, keepWorld: false);
+        entity.Transform.LocalPosition = Manager.MapManager.GetTilePosition(tileLocation);
+        Manager.AddEntity(entity);
+        return entity;
+    }
+
+    public void GenerateEnemiesFromDoor(Vector2Int location) => DoorWaves.Add(location);
+}
