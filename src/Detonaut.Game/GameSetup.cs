@@ -1,5 +1,6 @@
 using Detonaut.Content;
 using Detonaut.Content.Scenes;
+using Detonaut.Content.Templates;
 using Detonaut.Platform;
 using Detonaut.Platform.Objects;
 
@@ -15,11 +16,22 @@ public static class GameSetup
     {
         runtime.Resources.AddAssembly(typeof(GameSetup).Assembly);
         var content = GameContent.Build(runtime);
+        RegisterTemplates(runtime, content);
         runtime.Scenes.Register(FirstScene, rt =>
         {
             var root = new GameObject(rt, "TitleCard");
             root.AddComponent(new TitleCard(content));
         });
         return content;
+    }
+
+    /// <summary>Every object template of the game, by resource path.</summary>
+    public static void RegisterTemplates(PlatformRuntime runtime, GameContent content)
+    {
+        EntityPrefabs.Register(runtime, ArenaTileSets.WallDrops(content.Art.TileSets, runtime.WarningSink));
+        BombPrefabs.Register(runtime, content.Art);
+        FlamePrefabs.Register(runtime, content.Art);
+        ItemPrefabs.Register(runtime, content.Art);
+        EffectPrefabs.Register(runtime, content.Art);
     }
 }

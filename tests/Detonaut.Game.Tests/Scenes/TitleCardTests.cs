@@ -38,3 +38,27 @@ public class TitleCardTests
         Assert.Equal("Audio/Click", audio.Played[0].Clip.Name);
     }
 }
+
+public class GameSetupTests
+{
+    [Fact]
+    public void Every_registered_template_builds_without_a_logged_fault()
+    {
+        using var host = new HeadlessHost();
+        var faults = new List<string>();
+        host.Runtime.ErrorSink = (ex, message) => faults.Add($"{message}: {ex.Message}");
+        GameSetup.Configure(host.Runtime);
+
+        var paths = host.Runtime.Templates.Paths.ToList();
+        Assert.Contains("Prefabs/Entities/WallDrop", paths);
+        foreach (var path in paths)
+        {
+            var instance = host.Runtime.Templates.Instantiate(path);
+            Assert.NotEmpty(instance.Components);
+            Platform.Objects.GameObject.Destroy(instance);
+        }
+
+        host.Step();
+        Assert.Empty(faults);
+    }
+}
