@@ -8,8 +8,9 @@ using RL = Raylib_cs.Raylib;
 namespace Detonaut.Platform.Raylib;
 
 /// <summary>
-/// Draws tile layers: the refreshed tiles of the cells the camera sees, each sprite stretched over
-/// its cell, then the blink highlights. Layers order themselves through their group's sorting.
+/// Draws tile layers: the refreshed tiles of the cells the camera sees, each cell's picture (its
+/// id's variant for that cell) stretched over it, then the blink highlights. Layers order
+/// themselves through their group's sorting.
 /// </summary>
 public static class TilemapDrawer
 {
@@ -93,7 +94,7 @@ public static class TilemapDrawer
                 for (int x = lo.X; x <= hi.X; x++)
                 {
                     int id = drawn[row + x - min.X];
-                    var sprite = id == Tilemap.NoTile ? null : tileSet[id];
+                    var sprite = id == Tilemap.NoTile ? null : tileSet.SpriteAt(id, new Vector2Int(x, y));
                     if (sprite is null || sprite.Texture.IsReleased)
                     {
                         continue;
@@ -138,7 +139,7 @@ public static class TilemapDrawer
             {
                 var cell = new Vector2Int(x, y);
                 int id = map.GetDrawnTile(cell);
-                var sprite = id == Tilemap.NoTile ? null : tileSet?[id];
+                var sprite = id == Tilemap.NoTile ? null : tileSet?.SpriteAt(id, cell);
                 if (sprite is null || sprite.Texture.IsReleased)
                 {
                     continue;

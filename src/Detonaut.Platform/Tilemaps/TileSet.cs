@@ -1,10 +1,13 @@
+using Detonaut.Platform.Objects;
 using Detonaut.Platform.Rendering;
 
 namespace Detonaut.Platform.Tilemaps;
 
 /// <summary>
 /// The tiles a layer shows, by id: usually the cells of one procedurally drawn atlas. An id with
-/// no sprite can still be set on a layer (it blocks like any tile) but draws nothing.
+/// no sprite can still be set on a layer (it blocks like any tile) but draws nothing. An id may
+/// also carry variants: each cell then draws one of them, chosen by a fixed hash of the cell, so
+/// a wide area of one id (the ground) does not look tiled while the map still sets one id.
 /// </summary>
 public sealed class TileSet
 {
@@ -12,6 +15,7 @@ public sealed class TileSet
     public const int MaxId = 4095;
 
     private Sprite?[] sprites;
+    private Sprite[]?[] variants;
 
     public TileSet(string name, float tileSize = 1f, int capacity = 32)
     {
@@ -23,6 +27,7 @@ public sealed class TileSet
         Name = name;
         TileSize = tileSize;
         sprites = new Sprite?[Math.Clamp(capacity, 1, MaxId + 1)];
+        variants = new Sprite[]?[sprites.Length];
     }
 
     public string Name { get; }
@@ -38,16 +43,7 @@ public sealed class TileSet
 
     public void Set(int id, Sprite? sprite)
     {
-        if ((uint)id > MaxId)
-        {
-            throw new ArgumentOutOfRangeException(nameof(id), $"Tile set {Name}: tile id {id} is outside 0..{MaxId}.");
-        }
-
-        if (id >= sprites.Length)
-        {
-            Array.Resize(ref sprites, Math.Min(MaxId + 1, Math.Max(id + 1, sprites.Length * 2)));
-        }
-
+        Reserve(id);
         sprites[id] = sprite;
         if (sprite is not null)
         {
@@ -68,5 +64,68 @@ public sealed class TileSet
         return sprite is not null;
     }
 
+    /// <summary>
+    /// Gives an id pictures to pick from per cell (repeat one to make it more frequent); none or
+    /// an empty list draws the id's own sprite everywhere. Variants show only while the id has
+    /// its sprite, so clearing the sprite still clears the picture.
+    /// </summary>
+    public void SetVariants(int id, IReadOnlyList<Sprite>? pictures)
+    {
+        Reserve(id);
+        variants[id] = pictures is { Count: > 0 } ? [.. pictures] : null;
+    }
+
+    /// <summary>The variants of an id; empty when it draws its own sprite everywhere.</summary>
+    public IReadOnlyList<Sprite> VariantsOf(int id) =>
+        (uint)id < (uint)variants.Length && variants[id] is { } list ? list : [];
+
+    /// <summary>The picture a cell shows for an id: the id's variant for that cell, else its sprite.</summary>
+    public Sprite? SpriteAt(int id, Vector2Int cell)
+    {
+        var sprite = this[id];
+        if (sprite is null || variants[id] is not { } list)
+        {
+            return sprite;
+        }
+
+        return list[VariantIndex(cell, id, list.Length)];
+    }
+
+    /// <summary>
+    /// Which of <paramref name="count"/> variants a cell takes: a fixed integer hash of the cell
+    /// and id, the same on every run and machine, so anything that lays out a map the same way
+    /// (the drawer, a contact sheet) shows the same pictures.
+    /// </summary>
+    public static int VariantIndex(Vector2Int cell, int id, int count)
+    {
+        if (count <= 1)
+        {
+            return 0;
+        }
+
+        uint h = ((uint)cell.X * 0x9E3779B1u) ^ (((uint)cell.Y + 0x7F4A7C15u) * 0x85EBCA77u) ^ ((uint)id * 0xC2B2AE3Du);
+        h ^= h >> 15;
+        h *= 0x2C1B3C6Du;
+        h ^= h >> 12;
+        h *= 0x297A2D39u;
+        h ^= h >> 15;
+        return (int)(h % (uint)count);
+    }
+
     public override string ToString() => Name;
+
+    private void Reserve(int id)
+    {
+        if ((uint)id > MaxId)
+        {
+            throw new ArgumentOutOfRangeException(nameof(id), $"Tile set {Name}: tile id {id} is outside 0..{MaxId}.");
+        }
+
+        if (id >= sprites.Length)
+        {
+            int size = Math.Min(MaxId + 1, Math.Max(id + 1, sprites.Length * 2));
+            Array.Resize(ref sprites, size);
+            Array.Resize(ref variants, size);
+        }
+    }
 }

@@ -1,5 +1,10 @@
+using System.Numerics;
 using Detonaut.Content.Art;
+using Detonaut.Content.Templates;
+using Detonaut.Platform.Objects;
 using Detonaut.Platform.Rendering;
+using Engine.Map;
+using Engine.Strategy.Level;
 
 namespace Detonaut.Game.Tests.Art;
 
@@ -154,33 +159,153 @@ public sealed class ArtLibraryTests : IClassFixture<ArtFixture>
     }
 
     [Fact]
-    public void TileSetsAnswerByTileTypeAndById()
+    public void TileThemesFollowTheLevelDataAndEachDrawsEveryTileType()
     {
-        var tiles = fixture.Art.TileSets;
-        for (int theme = 0; theme < TileSetArt.ThemeCount; theme++)
+        var art = fixture.Art;
+        var tiles = art.TileSets;
+        var themes = Enum.GetValues<TileSetTheme>();
+        Assert.Equal(TileSetArt.ThemeCount, themes.Length);
+        Assert.Equal(themes.Length, TileTheme.All.Count);
+        foreach (var theme in themes)
         {
-            for (int type = 0; type < TileSetArt.TileTypeNames.Count; type++)
+            int t = (int)theme;
+            Assert.Equal(theme, TileTheme.All[t].Kind);
+            Assert.Equal(theme.ToString(), TileSetArt.ThemeNames[t]);
+            foreach (var type in Enum.GetValues<TileType>())
             {
-                int id = TileSetArt.TileIdOf(type);
-                if (id < 0)
+                if (!TileIds.TryGet(type, out int id))
                 {
-                    Assert.Throws<ArgumentOutOfRangeException>(() => tiles.Tile(theme, type));
+                    Assert.Equal(TileIds.NoId, TileSetArt.TileIdOf((int)type));
+                    Assert.Throws<ArgumentOutOfRangeException>(() => tiles.Tile(t, (int)type));
                     continue;
                 }
 
-                var sprite = tiles.Tile(theme, type);
-                Assert.Same(sprite, tiles.TileById(theme, id));
+                var sprite = tiles.Tile(t, (int)type);
+                Assert.Same(art.Sprite($"Tile/{theme}/{type}"), sprite);
+                Assert.Same(sprite, tiles.TileById(t, id));
                 Assert.Equal((32, 32), (sprite.Width, sprite.Height));
             }
 
-            Assert.NotSame(tiles.Floor(theme, 0, 0), tiles.Floor(theme, 1, 0));
-            Assert.Same(tiles.Floor(theme, 0, 0), tiles.Floor(theme, 1, 1));
+            Assert.True(tiles.BrickBreak(t).Frames.Count > 1 && tiles.BrickBlink(t).Frames.Count > 1, $"{theme} bricks do not animate.");
+            Assert.True(tiles.WallDrop(t).Frames.Count > 1 && tiles.WallDropShadow(t).Frames.Count > 1, $"{theme} walls do not fall.");
         }
 
-        Assert.NotSame(tiles.Tile(0, 21), tiles.Tile(1, 21));
         Assert.Throws<ArgumentOutOfRangeException>(() => tiles.Tile(TileSetArt.ThemeCount, 0));
         Assert.Throws<ArgumentOutOfRangeException>(() => tiles.TileById(0, 8));
     }
+
+    [Theory]
+    [InlineData(TileType.Background)]
+    [InlineData(TileType.Wall)]
+    [InlineData(TileType.Brick)]
+    [InlineData(TileType.BorderTop1)]
+    [InlineData(TileType.OutSideLeft)]
+    public void NoTwoThemesLookTheSame(TileType type)
+    {
+        var tiles = fixture.Art.TileSets;
+        for (int a = 0; a < TileSetArt.ThemeCount; a++)
+        {
+            for (int b = a + 1; b < TileSetArt.ThemeCount; b++)
+            {
+                Assert.False(SamePixels(tiles.Tile(a, (int)type), tiles.Tile(b, (int)type)), $"{TileSetArt.ThemeNames[a]} and {TileSetArt.ThemeNames[b]} draw the same {type}.");
+            }
+        }
+    }
+
+    [Fact]
+    public void FloorAndBackdropVaryFromCellToCellAsTheMapDrawsThem()
+    {
+        var tiles = fixture.Art.TileSets;
+        for (int t = 0; t < TileSetArt.ThemeCount; t++)
+        {
+            var set = ArenaTileSets.Build(tiles, (TileSetTheme)t);
+            foreach (var type in new[] { TileType.Background, TileType.OutSideLeft, TileType.OutSideRightBottom })
+            {
+                var variants = tiles.Variants(t, (int)type);
+                Assert.Contains(tiles.Tile(t, (int)type), variants);
+                int id = TileIds.Of(type);
+                var seen = new HashSet<Sprite>();
+                for (int y = 0; y < 12; y++)
+                {
+                    for (int x = 0; x < 12; x++)
+                    {
+                        var picture = tiles.TileAt(t, (int)type, x, y);
+                        Assert.Same(set.SpriteAt(id, new Vector2Int(x, y)), picture);
+                        seen.Add(picture);
+                    }
+                }
+
+                // Every picture shows somewhere on a small map, and the pictures really differ.
+                Assert.Equal(variants.Distinct().Count(), seen.Count);
+                Assert.True(seen.Count >= 4, $"{TileSetArt.ThemeNames[t]} {type} has {seen.Count} pictures.");
+                Assert.Equal(seen.Count, seen.Select(Fingerprint).Distinct().Count());
+            }
+
+            Assert.Same(tiles.Floor(t, 3, 4), tiles.TileAt(t, (int)TileType.Background, 3, 4));
+            Assert.Empty(tiles.Variants(t, (int)TileType.Wall));
+        }
+    }
+
+    [Theory]
+    [InlineData(TileType.OutSideLeft)]
+    [InlineData(TileType.OutSideLeftBottom)]
+    [InlineData(TileType.OutSideRight)]
+    [InlineData(TileType.OutSideRightBottom)]
+    public void BackdropVariantsMeetWithoutSeams(TileType type)
+    {
+        // Whatever crosses a tile's edge is the same in every variant, and the rows below the
+        // arena are the same ground as the rest, so any two neighbours join up.
+        var tiles = fixture.Art.TileSets;
+        var top = type is TileType.OutSideLeft or TileType.OutSideLeftBottom ? TileType.OutSideLeft : TileType.OutSideRight;
+        for (int t = 0; t < TileSetArt.ThemeCount; t++)
+        {
+            var reference = ContactSheet.Cut(tiles.Tile(t, (int)top));
+            foreach (var variant in tiles.Variants(t, (int)type).Distinct())
+            {
+                var c = ContactSheet.Cut(variant);
+                for (int i = 0; i < 32; i++)
+                {
+                    foreach (var (x, y) in new[] { (i, 0), (i, 31), (0, i), (31, i) })
+                    {
+                        Assert.True(reference.GetPixel(x, y) == c.GetPixel(x, y), $"{TileSetArt.ThemeNames[t]} {type}: a variant differs at its edge ({x}, {y}).");
+                    }
+                }
+            }
+        }
+    }
+
+    [Fact]
+    public void BricksStandOffTheFloorInEveryTheme()
+    {
+        // The mean colour of the brick's top face against the floor's, as a player sees them side by side.
+        var tiles = fixture.Art.TileSets;
+        for (int t = 0; t < TileSetArt.ThemeCount; t++)
+        {
+            var floor = MeanColour(ContactSheet.Cut(tiles.Tile(t, (int)TileType.Background)), 32);
+            var brick = MeanColour(ContactSheet.Cut(tiles.Tile(t, (int)TileType.Brick)), 21);
+            float distance = Vector3.Distance(floor, brick);
+            Assert.True(distance > 0.28f, $"{TileSetArt.ThemeNames[t]} bricks are too close to the floor ({distance:0.00}).");
+        }
+    }
+
+    private static Vector3 MeanColour(PixelCanvas c, int rows)
+    {
+        var sum = Vector3.Zero;
+        for (int y = 0; y < rows; y++)
+        {
+            for (int x = 0; x < c.Width; x++)
+            {
+                var p = c.GetPixel(x, y);
+                sum += new Vector3(p.R, p.G, p.B);
+            }
+        }
+
+        return sum / (rows * c.Width);
+    }
+
+    private static bool SamePixels(Sprite a, Sprite b) => Fingerprint(a) == Fingerprint(b);
+
+    private static string Fingerprint(Sprite s) => Convert.ToBase64String(ContactSheet.Cut(s).Pixels);
 
     [Theory]
     [InlineData("HeroBlue", "FrontMove", "HeroBlue/WalkDown")]

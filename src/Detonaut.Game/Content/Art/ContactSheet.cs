@@ -121,7 +121,7 @@ public static class ContactSheet
             {
                 bool left = gx + side < mid;
                 int type = left ? (gy > 0 ? 17 : 18) : (gy > 0 ? 19 : 20);
-                Put(canvas, tiles.Tile(theme, type), gx + side, rows - 1 - gy);
+                Put(canvas, tiles.TileAt(theme, type, gx, gy), gx + side, rows - 1 - gy);
             }
         }
 

@@ -59,6 +59,9 @@ public static class Palette
     public static readonly ColorF Pink = ColorF.FromHex(0xF092BB);
     public static readonly ColorF Teal = ColorF.FromHex(0x2B8C86);
 
+    // Shallow water over sand, between aqua and teal.
+    public static readonly ColorF Seafoam = ColorF.FromHex(0x6CC6B4);
+
     /// <summary>Every colour with its name, in palette order.</summary>
     public static IReadOnlyList<(string Name, ColorF Color)> All { get; } =
     [
@@ -70,7 +73,7 @@ public static class Palette
         (nameof(Forest), Forest), (nameof(Green), Green), (nameof(Leaf), Leaf), (nameof(Meadow), Meadow), (nameof(Lime), Lime),
         (nameof(Navy), Navy), (nameof(Blue), Blue), (nameof(Sky), Sky), (nameof(Aqua), Aqua), (nameof(Ice), Ice),
         (nameof(Plum), Plum), (nameof(Purple), Purple), (nameof(Violet), Violet), (nameof(Magenta), Magenta),
-        (nameof(Pink), Pink), (nameof(Teal), Teal),
+        (nameof(Pink), Pink), (nameof(Teal), Teal), (nameof(Seafoam), Seafoam),
     ];
 
     /// <summary>The palette colour with some transparency, for shadows, glows and glass.</summary>

@@ -23,6 +23,7 @@ public static class Ramps
     public static readonly Ramp Pink = new(Palette.Peach, Palette.Pink, Palette.Magenta, Palette.Plum);
     public static readonly Ramp Magenta = new(Palette.Pink, Palette.Magenta, Palette.Plum, Palette.Ink);
     public static readonly Ramp Teal = new(Palette.Aqua, Palette.Teal, Palette.Forest, Palette.Ink);
+    public static readonly Ramp Lagoon = new(Palette.Aqua, Palette.Seafoam, Palette.Teal, Palette.Forest);
     public static readonly Ramp Grey = new(Palette.Mist, Palette.Stone, Palette.Slate, Palette.Shadow);
     public static readonly Ramp Steel = new(Palette.White, Palette.Mist, Palette.Stone, Palette.Slate);
     public static readonly Ramp DarkGrey = new(Palette.Stone, Palette.Slate, Palette.Shadow, Palette.Night);

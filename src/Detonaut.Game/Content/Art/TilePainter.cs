@@ -1,4 +1,5 @@
 using Detonaut.Platform.Rendering;
+using Engine.Strategy.Level;
 
 namespace Detonaut.Content.Art;
 
@@ -16,23 +17,28 @@ internal sealed class TilePainter
     private const int BrickTop = 22;
 
     private readonly TileTheme theme;
-    private readonly int index;
 
-    public TilePainter(TileTheme theme, int index)
-    {
-        this.theme = theme;
-        this.index = index;
-    }
+    public TilePainter(TileTheme theme) => this.theme = theme;
 
+    /// <summary>
+    /// One of the floor's variants (0 to 3): the same ground with its detail laid out anew, so
+    /// neighbouring cells differ while the floor stays quiet. Variant 2 shows the second tone.
+    /// </summary>
     public PixelCanvas Floor(int variant)
     {
         var c = new PixelCanvas(Size, Size);
-        c.Clear(variant == 0 ? theme.FloorBase : theme.FloorAlt);
+        c.Clear(theme.FloorBase);
         var rnd = ArtRandom.For($"{theme.Name}/floor/{variant}");
-        switch (index)
+        if (variant == 2)
         {
-            case 0:
-                for (int k = 0; k < 4 + variant; k++)
+            // The second tone as a patch inside the tile, so no tile edge shows where tones meet.
+            c.BlendEllipse(rnd.Next(13, 19), rnd.Next(13, 19), 10, 8, Palette.Faded(theme.FloorAlt, 0.75f));
+        }
+
+        switch (theme.Kind)
+        {
+            case TileSetTheme.Grass:
+                for (int k = 0; k < 4 + (variant % 2); k++)
                 {
                     Tuft(c, rnd.Next(3, 27), rnd.Next(4, 28), theme.FloorDetail, theme.FloorSpeck);
                 }
@@ -42,50 +48,77 @@ internal sealed class TilePainter
                     c.SetPixel(rnd.Next(2, 30), rnd.Next(2, 30), theme.FloorSpeck);
                 }
 
-                if (variant == 1)
+                if (variant == 3)
                 {
-                    // A few clover leaves give the second tone something of its own.
+                    // A clover leaf and one small flower.
                     int x = rnd.Next(6, 24), y = rnd.Next(6, 24);
                     c.SetPixel(x, y, theme.FloorDetail);
                     c.SetPixel(x + 1, y, theme.FloorDetail);
                     c.SetPixel(x, y + 1, theme.FloorDetail);
+                    int fx = rnd.Next(5, 27), fy = rnd.Next(5, 27);
+                    c.SetPixel(fx, fy, Palette.Cream);
+                    c.SetPixel(fx + 1, fy + 1, Palette.Cream);
+                    c.SetPixel(fx, fy + 1, Palette.Gold);
                 }
 
                 break;
-            case 1:
-                for (int k = 0; k < 3; k++)
+            case TileSetTheme.Sand:
+                for (int k = 0; k < (variant == 2 ? 2 : 3); k++)
                 {
-                    int y = 5 + (k * 10) + rnd.Next(0, 3) + (variant * 3);
+                    int y = 5 + (k * 10) + rnd.Next(0, 3) + ((variant % 2) * 3);
                     Ripple(c, rnd.Next(1, 12), y, rnd.Next(7, 14), theme.FloorDetail, theme.FloorSpeck);
                     Ripple(c, rnd.Next(16, 24), y + 4, rnd.Next(5, 9), theme.FloorDetail, theme.FloorSpeck);
                 }
 
-                if (variant == 1)
+                if (variant == 2)
                 {
                     int px = rnd.Next(6, 24), py = rnd.Next(6, 24);
                     c.FillRect(px, py, 2, 2, Palette.Tan);
                     c.SetPixel(px, py, theme.FloorSpeck);
                 }
+                else if (variant == 3)
+                {
+                    for (int k = 0; k < 5; k++)
+                    {
+                        c.SetPixel(rnd.Next(3, 29), rnd.Next(3, 29), Palette.Sand);
+                    }
+                }
 
                 break;
-            case 2:
-                for (int k = 0; k < 2 + variant; k++)
+            case TileSetTheme.Lagoon:
+                LagoonFloor(c, rnd, variant);
+                break;
+            case TileSetTheme.Ice:
+                int cracks = variant switch { 0 => 2, 1 => 3, _ => 1 };
+                for (int k = 0; k < cracks; k++)
                 {
-                    int x = rnd.Next(3, 24), y = rnd.Next(3, 24), len = rnd.Next(4, 8);
+                    int x = rnd.Next(3, 24), y = rnd.Next(3, 24), len = rnd.Next(4, variant == 3 ? 12 : 8);
                     for (int i = 0; i < len; i++)
                     {
                         c.SetPixel(x + i, y + (i / 2) + (i % 3 == 0 ? 1 : 0), theme.FloorDetail);
                     }
                 }
 
-                for (int k = 0; k < 4; k++)
+                if (variant == 2)
                 {
-                    Sparkle(c, rnd.Next(3, 29), rnd.Next(3, 29), theme.FloorSpeck, k == 0 && variant == 0);
+                    c.BlendEllipse(rnd.Next(10, 22), rnd.Next(10, 22), 7, 4, Palette.Faded(Palette.Ice, 0.35f));
+                }
+
+                for (int k = 0; k < (variant == 3 ? 1 : 4); k++)
+                {
+                    Sparkle(c, rnd.Next(3, 29), rnd.Next(3, 29), theme.FloorSpeck, k == 0 && variant != 1);
                 }
 
                 break;
             default:
-                Flagstones(c, variant);
+                int[][] joints = [[14, 20, 8], [19, 9, 24], [31, 16, -1], [9, 23, 14]];
+                var j = joints[variant % joints.Length];
+                Flagstones(c, j[0], j[1], j[2]);
+                if (variant == 2)
+                {
+                    Crack(c, rnd, rnd.Next(6, 22), rnd.Next(4, 14), theme.FloorDetail);
+                }
+
                 for (int k = 0; k < 3; k++)
                 {
                     c.SetPixel(rnd.Next(3, 29), rnd.Next(3, 29), theme.FloorSpeck);
@@ -97,22 +130,70 @@ internal sealed class TilePainter
         return c;
     }
 
+    /// <summary>
+    /// Shallow water over a sandy bottom: light enough to read as ground to wade through, with
+    /// a few ripples, a lily pad or pebbles seen through the water.
+    /// </summary>
+    private void LagoonFloor(PixelCanvas c, ArtRandom rnd, int variant)
+    {
+        // The sand shows through in soft patches.
+        for (int k = 0; k < 3; k++)
+        {
+            c.BlendEllipse(rnd.Next(6, 26), rnd.Next(6, 26), rnd.Next(3, 6), rnd.Next(2, 4), Palette.Faded(Palette.Dune, 0.12f));
+        }
+
+        int ripples = variant switch { 0 => 3, 1 => 2, _ => 1 };
+        for (int k = 0; k < ripples; k++)
+        {
+            int x = rnd.Next(3, 20), y = rnd.Next(4, 28), len = rnd.Next(6, 10);
+            for (int i = 0; i < len; i++)
+            {
+                int dy = i < 2 || i >= len - 2 ? 1 : 0;
+                c.SetPixel(x + i, y + dy, Palette.Aqua);
+                c.BlendPixel(x + i, y + dy + 1, Palette.Faded(theme.FloorDetail, 0.45f));
+            }
+        }
+
+        switch (variant)
+        {
+            case 1:
+                c.SetPixel(rnd.Next(4, 28), rnd.Next(4, 28), Palette.Ice);
+                break;
+            case 2:
+                LilyPad(c, rnd.Next(9, 23), rnd.Next(9, 23), 3.5f, flower: false);
+                break;
+            case 3:
+                for (int k = 0; k < 3; k++)
+                {
+                    int px = rnd.Next(5, 26), py = rnd.Next(5, 26);
+                    c.BlendRect(px, py, 2, 2, Palette.Faded(Palette.Tan, 0.45f));
+                    c.BlendPixel(px, py, Palette.Faded(Palette.Dune, 0.5f));
+                }
+
+                break;
+        }
+    }
+
     public PixelCanvas Wall()
     {
         var c = new PixelCanvas(Size, Size);
         var r = theme.Wall;
         RaisedBlock(c, r, litLeft: true, darkRight: true, litTop: true, front: true);
-        Bevel(c, 3, 3, Size - 6, TopFace - 5, r);
-        var rnd = ArtRandom.For($"{theme.Name}/wall");
-        switch (index)
+        if (theme.Kind != TileSetTheme.Lagoon)
         {
-            case 0:
+            Bevel(c, 3, 3, Size - 6, TopFace - 5, r);
+        }
+
+        var rnd = ArtRandom.For($"{theme.Name}/wall");
+        switch (theme.Kind)
+        {
+            case TileSetTheme.Grass:
                 // Grey stone with moss along the top edge and a crack.
                 Crack(c, rnd, 8, 8, r.Dark);
                 MossEdge(c, rnd, theme.Accent, theme.AccentDark);
                 FrontSeams(c, r, [10, 22]);
                 break;
-            case 1:
+            case TileSetTheme.Sand:
                 // Sandstone in layers.
                 for (int y = 24; y < Size - 1; y += 3)
                 {
@@ -121,7 +202,10 @@ internal sealed class TilePainter
 
                 Crack(c, rnd, 18, 9, r.Dark);
                 break;
-            case 2:
+            case TileSetTheme.Lagoon:
+                MossBoulder(c, rnd);
+                break;
+            case TileSetTheme.Ice:
                 // Clear ice: frost on the top edge, two glints, a pale streak down the front.
                 for (int x = 1; x < Size - 1; x++)
                 {
@@ -150,6 +234,60 @@ internal sealed class TilePainter
         }
 
         return c;
+    }
+
+    /// <summary>
+    /// A boulder under a cushion of moss: tufts on the lit top, wet dark stone in front with moss
+    /// hanging over its edge, and a line of foam where it stands in the water.
+    /// </summary>
+    private void MossBoulder(PixelCanvas c, ArtRandom rnd)
+    {
+        var moss = theme.Wall;
+        var stone = Ramps.DarkGrey;
+        // Stone shows through at the rim; tufts of moss crowd the top, lit from the top left.
+        c.FillRect(1, TopFace - 2, Size - 2, 2, stone.Base);
+        c.FillRect(Size - 3, 2, 2, TopFace - 3, stone.Dark);
+        foreach (var (x, y, rx) in new[] { (6f, 6f, 5f), (17f, 5f, 5.5f), (26f, 8f, 4.5f), (9f, 14f, 5.5f), (21f, 14f, 5f), (14f, 10f, 4f) })
+        {
+            float jx = x + rnd.Next(-1, 2), jy = y + rnd.Next(-1, 2);
+            c.FillEllipseShaded(jx, jy, rx, rx * 0.75f, moss.Light, moss.Base, moss.Dark);
+        }
+
+        for (int k = 0; k < 8; k++)
+        {
+            c.SetPixel(rnd.Next(3, 28), rnd.Next(2, 17), k % 3 == 0 ? Palette.Cream : moss.Light);
+        }
+
+        c.FillRect(0, 0, Size, 1, moss.Light);
+        c.FillRect(0, 0, 1, TopFace, moss.Light);
+        c.FillRect(Size - 1, 0, 1, TopFace, moss.Dark);
+        c.FillRect(0, TopFace, Size, Size - TopFace - 1, stone.Base);
+        c.FillRect(0, TopFace + 1, 1, Size - TopFace - 2, stone.Light);
+        c.FillRect(Size - 1, TopFace, 1, Size - TopFace - 1, stone.Dark);
+        for (int x = 6; x < Size - 2; x += 9)
+        {
+            c.FillRect(x, TopFace + 3, 1, Size - TopFace - 5, stone.Dark);
+        }
+
+        for (int x = 0; x < Size; x++)
+        {
+            int hang = rnd.Next(0, 4) == 0 ? rnd.Next(2, 5) : 1;
+            for (int y = 0; y < hang; y++)
+            {
+                c.SetPixel(x, TopFace + y, y == 0 ? moss.Dark : moss.Deep);
+            }
+        }
+
+        WaterLine(c);
+    }
+
+    /// <summary>Foam along the foot of a block that stands in the lagoon.</summary>
+    private static void WaterLine(PixelCanvas c)
+    {
+        for (int x = 0; x < Size; x++)
+        {
+            c.SetPixel(x, Size - 2, x % 5 == 1 ? Palette.White : Palette.Aqua);
+        }
     }
 
     public PixelCanvas Brick()
@@ -192,6 +330,33 @@ internal sealed class TilePainter
         Crack(c, rnd, 16, 9, r.Deep);
         c.SetPixel(20, 25, theme.Mortar);
         c.SetPixel(21, 25, theme.Mortar);
+        switch (theme.Kind)
+        {
+            case TileSetTheme.Lagoon:
+                // A little moss in the joints, and the water at its foot.
+                foreach (var (x, y) in new[] { (0, 7), (10, 14), (21, 7), (5, 21) })
+                {
+                    c.SetPixel(x, y, theme.Accent);
+                    c.SetPixel(x + 1, y, theme.AccentDark);
+                }
+
+                WaterLine(c);
+                break;
+            case TileSetTheme.Ice:
+                // Snow on the top course, hanging down unevenly.
+                c.FillRect(0, 0, Size, 2, Palette.White);
+                for (int x = 0; x < Size; x++)
+                {
+                    if (rnd.Next(0, 3) == 0)
+                    {
+                        c.SetPixel(x, 2, Palette.White);
+                        c.SetPixel(x, 3, Palette.Ice);
+                    }
+                }
+
+                break;
+        }
+
         return c;
     }
 
@@ -285,7 +450,7 @@ internal sealed class TilePainter
     /// </summary>
     public PixelCanvas Frame(bool right, bool bottom)
     {
-        var c = Outside(right, bottom);
+        var c = Outside(right, bottom, 0);
         var r = theme.Border;
         int x0 = right ? 0 : 14, w = 18;
         int h = bottom ? TopFace + 1 : Size;
@@ -316,81 +481,33 @@ internal sealed class TilePainter
     }
 
     /// <summary>
-    /// The ground of the backdrop around the arena, drawn to wrap at its edges so that it repeats
-    /// without seams; the bottom rows lie in shade.
+    /// The ground of the backdrop around the arena, one of its variants (0 to 4). What crosses a
+    /// tile's edge is the same in every variant and wraps, so any two variants meet without a
+    /// seam; what differs stays inside the tile. The rows below the arena are the same ground,
+    /// laid out anew, so the backdrop runs on under the arena instead of ending in a band.
     /// </summary>
-    public PixelCanvas Outside(bool right, bool bottom)
+    public PixelCanvas Outside(bool right, bool bottom, int variant)
     {
         var c = new PixelCanvas(Size, Size);
-
-        // The bottom rows lie in shade: the same ground, each shade one step down its ramp.
-        var g = bottom ? new Ramp(theme.Ground.Base, theme.Ground.Dark, theme.Ground.Deep, Palette.Ink) : theme.Ground;
+        var g = theme.Ground;
         c.Clear(g.Base);
-        var rnd = ArtRandom.For($"{theme.Name}/outside");
-        switch (index)
+        var rnd = ArtRandom.For($"{theme.Name}/outside/{variant}/{bottom}");
+        switch (theme.Kind)
         {
-            case 0:
-                // Treetops: overlapping crowns lit from the top left.
-                (float X, float Y, float R)[] crowns = [(6, 7, 7), (22, 4, 6), (15, 19, 8), (30, 22, 6), (4, 27, 5)];
-                foreach (var (x, y, rad) in crowns)
-                {
-                    Wrap(c, x, y, (cx, cy) =>
-                    {
-                        c.FillCircle(cx + 1, cy + 2, rad, g.Deep);
-                        c.FillEllipseShaded(cx, cy, rad, rad * 0.9f, g.Light, g.Base, g.Dark);
-                    });
-                }
-
-                for (int k = 0; k < 6; k++)
-                {
-                    c.SetPixel(rnd.Next(0, 32), rnd.Next(0, 32), Palette.Lime);
-                }
-
+            case TileSetTheme.Grass:
+                Canopy(c, rnd, variant);
                 break;
-            case 1:
-                // Dunes: two long, low crests.
-                for (int k = 0; k < 2; k++)
-                {
-                    int y0 = 7 + (k * 16);
-                    for (int x = 0; x < Size; x++)
-                    {
-                        int y = y0 + (int)MathF.Round(1.5f * MathF.Sin((x + (k * 11)) * MathF.PI * 2 / Size));
-                        c.SetPixel(x, WrapY(y), g.Light);
-                        c.SetPixel(x, WrapY(y + 1), g.Dark);
-                    }
-                }
-
-                c.SetPixel(9, 20, Palette.Tan);
-                c.SetPixel(25, 4, Palette.Tan);
-                c.SetPixel(18, 13, g.Light);
+            case TileSetTheme.Sand:
+                Dunes(c, rnd, variant);
                 break;
-            case 2:
-                // A snowfield with a small pine and a drift.
-                for (int k = 0; k < 5; k++)
-                {
-                    c.SetPixel(rnd.Next(0, 32), rnd.Next(0, 32), g.Dark);
-                }
-
-                Wrap(c, 9, 5, (px, py) => Pine(c, px, py));
-                c.FillEllipse(24, 24, 5, 1.5f, g.Dark);
-                c.FillEllipse(23, 23.5f, 4, 1, Palette.White);
+            case TileSetTheme.Lagoon:
+                DeepWater(c, rnd, variant);
+                break;
+            case TileSetTheme.Ice:
+                Snowfield(c, rnd, variant);
                 break;
             default:
-                // Rubble and a faint crack of embers.
-                for (int k = 0; k < 6; k++)
-                {
-                    int x = rnd.Next(0, 30), y = rnd.Next(0, 30);
-                    c.FillRect(x, y, 3, 2, g.Dark);
-                    c.SetPixel(x, y, g.Light);
-                }
-
-                int[] xs = [8, 9, 10, 11, 12, 13];
-                int[] ys = [15, 16, 16, 17, 18, 18];
-                for (int i = 0; i < xs.Length; i++)
-                {
-                    c.SetPixel(xs[i], ys[i], i == 2 ? theme.Accent : theme.AccentDark);
-                }
-
+                Rubble(c, rnd, variant);
                 break;
         }
 
@@ -402,6 +519,234 @@ internal sealed class TilePainter
         }
 
         return c;
+    }
+
+    /// <summary>Treetops lit from the top left; the middle tree changes from variant to variant.</summary>
+    private void Canopy(PixelCanvas c, ArtRandom rnd, int variant)
+    {
+        var g = theme.Ground;
+        void Crown(float x, float y, float rad, ColorF light, ColorF mid, ColorF dark) =>
+            Wrap(c, x, y, (cx, cy) =>
+            {
+                c.FillCircle(cx + 1, cy + 2, rad, g.Deep);
+                c.FillEllipseShaded(cx, cy, rad, rad * 0.9f, light, mid, dark);
+            });
+
+        Crown(6, 7, 7, g.Light, g.Base, g.Dark);
+        Crown(22, 4, 6, g.Light, g.Base, g.Dark);
+        switch (variant)
+        {
+            case 1:
+                // A young tree in lighter leaf.
+                Crown(15, 19, 7, Palette.Meadow, Palette.Leaf, g.Base);
+                break;
+            case 2:
+                // Two small trees and a glimpse of the dark floor between them.
+                c.FillCircle(15, 20, 7, g.Dark);
+                Crown(12, 20, 4.5f, g.Light, g.Base, g.Dark);
+                Crown(19, 17, 4, g.Light, g.Base, g.Dark);
+                break;
+            case 3:
+                // A tree in blossom.
+                Crown(15, 19, 8, g.Light, g.Base, g.Dark);
+                for (int k = 0; k < 6; k++)
+                {
+                    c.SetPixel(rnd.Next(10, 20), rnd.Next(14, 24), k % 2 == 0 ? Palette.Peach : Palette.Pink);
+                }
+
+                break;
+            case 4:
+                // A dark evergreen among the broadleaves.
+                Crown(15, 19, 7.5f, g.Base, g.Dark, g.Deep);
+                break;
+            default:
+                Crown(15, 19, 8, g.Light, g.Base, g.Dark);
+                break;
+        }
+
+        Crown(30, 22, 6, g.Light, g.Base, g.Dark);
+        Crown(4, 27, 5, g.Light, g.Base, g.Dark);
+        for (int k = 0; k < 6; k++)
+        {
+            c.SetPixel(rnd.Next(1, 31), rnd.Next(1, 31), Palette.Lime);
+        }
+    }
+
+    /// <summary>Two long, low crests that run on from tile to tile, with something different between them.</summary>
+    private void Dunes(PixelCanvas c, ArtRandom rnd, int variant)
+    {
+        var g = theme.Ground;
+        for (int k = 0; k < 2; k++)
+        {
+            int y0 = 7 + (k * 16);
+            for (int x = 0; x < Size; x++)
+            {
+                int y = y0 + (int)MathF.Round(1.5f * MathF.Sin((x + (k * 11)) * MathF.PI * 2 / Size));
+                c.SetPixel(x, WrapY(y), g.Light);
+                c.SetPixel(x, WrapY(y + 1), g.Dark);
+            }
+        }
+
+        switch (variant)
+        {
+            case 1:
+                for (int k = 0; k < 3; k++)
+                {
+                    int x = rnd.Next(3, 27), y = rnd.Next(11, 19);
+                    c.FillRect(x, y, 2, 1, g.Dark);
+                    c.SetPixel(x, y - 1, g.Light);
+                }
+
+                break;
+            case 2:
+                // A trail of small tracks across the sand.
+                for (int k = 0; k < 4; k++)
+                {
+                    c.SetPixel(6 + (k * 6), 13 + (k % 2 * 3), g.Dark);
+                }
+
+                break;
+            case 3:
+                // A half-buried rock.
+                int rx = rnd.Next(8, 22);
+                c.FillEllipse(rx + 1, 17, 4, 1.5f, Palette.Faded(Palette.Brown, 0.5f));
+                c.FillEllipseShaded(rx, 15, 3.5f, 2.5f, g.Light, g.Dark, g.Deep);
+                break;
+            case 4:
+                // Now and then a cactus.
+                SmallCactus(c, rnd.Next(10, 20), 11);
+                break;
+            default:
+                c.SetPixel(9, 20, Palette.Tan);
+                c.SetPixel(25, 4, Palette.Tan);
+                c.SetPixel(18, 13, g.Light);
+                break;
+        }
+    }
+
+    /// <summary>The lagoon beyond the arena: deep water with glints, lily pads, reeds and a rock.</summary>
+    private void DeepWater(PixelCanvas c, ArtRandom rnd, int variant)
+    {
+        var g = theme.Ground;
+        int glints = variant == 0 ? 3 : 1;
+        for (int k = 0; k < glints; k++)
+        {
+            int x = rnd.Next(2, 24), y = rnd.Next(3, 29), len = rnd.Next(3, 7);
+            c.FillRect(x, y, len, 1, Palette.Seafoam);
+            c.FillRect(x + 1, y + 1, len - 1, 1, g.Dark);
+            c.SetPixel(x + (len / 2), y, g.Light);
+        }
+
+        switch (variant)
+        {
+            case 1:
+                LilyPad(c, rnd.Next(8, 14), rnd.Next(8, 14), 4.5f, flower: true);
+                LilyPad(c, rnd.Next(19, 25), rnd.Next(18, 25), 3.5f, flower: false);
+                break;
+            case 2:
+                // Reeds standing in the water.
+                int bx = rnd.Next(9, 20), by = rnd.Next(20, 26);
+                c.DrawEllipse(bx + 3, by + 1, 6, 1.5f, Palette.Seafoam);
+                for (int k = 0; k < 5; k++)
+                {
+                    int x = bx + (k * 2) - (k == 3 ? 1 : 0), h = 7 + ((k * 5) % 6);
+                    c.FillRect(x, by - h, 1, h, k % 2 == 0 ? Palette.Leaf : Palette.Green);
+                    if (k % 2 == 1)
+                    {
+                        c.FillRect(x, by - h - 2, 1, 3, Palette.Brown);
+                    }
+                }
+
+                break;
+            case 3:
+                // A mossy rock with foam round it.
+                int rx = rnd.Next(11, 21), ry = rnd.Next(12, 20);
+                c.DrawEllipse(rx, ry + 2, 6.5f, 3, Palette.Seafoam);
+                c.FillEllipseShaded(rx, ry, 5, 3.5f, Palette.Stone, Palette.Slate, Palette.Shadow);
+                c.FillEllipse(rx - 1, ry - 2, 3, 1.2f, Palette.Leaf);
+                c.SetPixel(rx - 2, ry - 3, Palette.Lime);
+                break;
+            case 4:
+                LilyPad(c, rnd.Next(8, 24), rnd.Next(8, 24), 3, flower: false);
+                break;
+        }
+    }
+
+    /// <summary>A snowfield with pines standing here and there, never in rows.</summary>
+    private void Snowfield(PixelCanvas c, ArtRandom rnd, int variant)
+    {
+        var g = theme.Ground;
+        for (int k = 0; k < 5; k++)
+        {
+            c.SetPixel(rnd.Next(1, 31), rnd.Next(1, 31), g.Dark);
+        }
+
+        switch (variant)
+        {
+            case 1:
+                Pine(c, rnd.Next(8, 13), rnd.Next(2, 7));
+                break;
+            case 2:
+                Pine(c, rnd.Next(19, 25), rnd.Next(8, 13));
+                Drift(c, 8, 8, g);
+                break;
+            case 3:
+                Pine(c, 8, rnd.Next(1, 5));
+                Pine(c, 23, rnd.Next(10, 13));
+                break;
+            case 4:
+                // A rock under a cap of snow.
+                int rx = rnd.Next(9, 22), ry = rnd.Next(10, 22);
+                c.FillEllipse(rx + 1, ry + 3, 5, 1.5f, Palette.Faded(Palette.Sky, 0.5f));
+                c.FillEllipseShaded(rx, ry, 4.5f, 3, Palette.Stone, Palette.Slate, Palette.Shadow);
+                c.FillEllipse(rx - 0.5f, ry - 1.5f, 3.5f, 1.4f, Palette.White);
+                break;
+            default:
+                Drift(c, rnd.Next(10, 22), rnd.Next(8, 24), g);
+                break;
+        }
+    }
+
+    private static void Drift(PixelCanvas c, int x, int y, Ramp g)
+    {
+        c.FillEllipse(x, y, 5, 1.5f, g.Dark);
+        c.FillEllipse(x - 1, y - 0.5f, 4, 1, Palette.White);
+    }
+
+    /// <summary>Rubble on dark ground, with a crack of embers or a boulder in some cells.</summary>
+    private void Rubble(PixelCanvas c, ArtRandom rnd, int variant)
+    {
+        var g = theme.Ground;
+        int stones = variant switch { 0 => 6, 4 => 2, _ => 4 };
+        for (int k = 0; k < stones; k++)
+        {
+            int x = rnd.Next(1, 28), y = rnd.Next(1, 29);
+            c.FillRect(x, y, 3, 2, g.Dark);
+            c.SetPixel(x, y, g.Light);
+        }
+
+        switch (variant)
+        {
+            case 1:
+                int[] xs = [8, 9, 10, 11, 12, 13];
+                int[] ys = [15, 16, 16, 17, 18, 18];
+                for (int i = 0; i < xs.Length; i++)
+                {
+                    c.SetPixel(xs[i], ys[i], i == 2 ? theme.Accent : theme.AccentDark);
+                }
+
+                break;
+            case 2:
+                int bx = rnd.Next(10, 22), by = rnd.Next(10, 22);
+                c.FillEllipse(bx + 1, by + 2, 5, 3, g.Deep);
+                c.FillEllipseShaded(bx, by, 5, 3.5f, g.Light, g.Base, g.Dark);
+                break;
+            case 3:
+                int ex = rnd.Next(6, 26), ey = rnd.Next(6, 26);
+                c.BlendEllipse(ex, ey, 2.5f, 1.5f, Palette.Faded(theme.AccentDark, 0.6f));
+                c.SetPixel(ex, ey, theme.Accent);
+                break;
+        }
     }
 
     private static int WrapY(int y) => ((y % Size) + Size) % Size;
@@ -607,9 +952,9 @@ internal sealed class TilePainter
     private void BorderAccent(PixelCanvas c, int variant, bool horizontal)
     {
         var rnd = ArtRandom.For($"{theme.Name}/border/{variant}/{horizontal}");
-        switch (index)
+        switch (theme.Kind)
         {
-            case 0:
+            case TileSetTheme.Grass:
                 if (horizontal)
                 {
                     MossEdge(c, rnd, theme.Accent, theme.AccentDark);
@@ -620,7 +965,23 @@ internal sealed class TilePainter
                 }
 
                 break;
-            case 2:
+            case TileSetTheme.Lagoon:
+                // Moss over the old stone, and the water lapping at the rim's foot.
+                if (horizontal)
+                {
+                    MossEdge(c, rnd, theme.Accent, theme.AccentDark);
+                    WaterLine(c);
+                }
+
+                for (int k = 0; k < 3; k++)
+                {
+                    int x = rnd.Next(4, 26), y = rnd.Next(4, horizontal ? 16 : 26);
+                    c.FillRect(x, y, 2, 1, theme.Accent);
+                    c.SetPixel(x + 1, y + 1, theme.AccentDark);
+                }
+
+                break;
+            case TileSetTheme.Ice:
                 if (horizontal)
                 {
                     // Snow on the top and icicles on the front.
@@ -636,10 +997,10 @@ internal sealed class TilePainter
                 }
 
                 break;
-            case 3:
+            case TileSetTheme.Stone:
                 if (variant == 1)
                 {
-                    Rivet(c, 4, horizontal ? 4 : 4, theme.Border);
+                    Rivet(c, 4, 4, theme.Border);
                     Rivet(c, 26, horizontal ? 15 : 26, theme.Border);
                 }
 
@@ -701,39 +1062,72 @@ internal sealed class TilePainter
         }
     }
 
-    private void Flagstones(PixelCanvas c, int variant)
+    /// <summary>
+    /// Paving: a joint across the tile at <paramref name="split"/> (none past the edge), a
+    /// vertical joint in the upper and one in the lower part (none when negative), and the
+    /// tile's own edge joints, so stones of different cuts meet as irregular paving.
+    /// </summary>
+    private void Flagstones(PixelCanvas c, int split, int upper, int lower)
     {
         var seam = theme.FloorDetail;
         var lit = theme.FloorSpeck;
-        int split = variant == 0 ? 14 : 19;
-        // Horizontal joint across the tile, and vertical joints offset in each half.
-        c.FillRect(0, split, Size, 1, seam);
-        c.FillRect(variant == 0 ? 20 : 9, 0, 1, split, seam);
-        c.FillRect(variant == 0 ? 8 : 24, split + 1, 1, Size - split - 1, seam);
+        if (split < Size - 1)
+        {
+            c.FillRect(0, split, Size, 1, seam);
+            c.FillRect(0, split + 1, Size - 1, 1, lit);
+        }
+
+        if (upper >= 0)
+        {
+            c.FillRect(upper, 0, 1, Math.Min(split, Size - 1), seam);
+        }
+
+        if (lower >= 0 && split < Size - 1)
+        {
+            c.FillRect(lower, split + 1, 1, Size - split - 1, seam);
+        }
+
         c.FillRect(0, Size - 1, Size, 1, seam);
         c.FillRect(Size - 1, 0, 1, Size, seam);
-        c.FillRect(0, split + 1, Size - 1, 1, Palette.Faded(lit, 1f));
         c.FillRect(0, 0, Size - 1, 1, lit);
     }
 
-    private static void Bush(PixelCanvas c, int x, int y, Ramp g)
-    {
-        c.FillEllipseShaded(x, y, 6, 4.5f, g.Light, g.Base, g.Deep);
-        c.FillEllipseShaded(x + 5, y + 1, 4, 3.5f, g.Light, g.Base, g.Deep);
-        c.SetPixel(x - 2, y - 2, Palette.Lime);
-    }
-
-    private static void Cactus(PixelCanvas c, int x, int y)
+    /// <summary>A cactus about ten pixels tall whose top is at (x, y).</summary>
+    private static void SmallCactus(PixelCanvas c, int x, int y)
     {
         var r = Ramps.Green;
-        c.FillRoundedRect(x, y, 4, 14, 2, r.Base);
-        c.FillRect(x, y + 1, 1, 12, r.Light);
-        c.FillRect(x + 3, y + 1, 1, 12, r.Dark);
-        c.FillRoundedRect(x - 4, y + 4, 3, 6, 1, r.Base);
-        c.FillRect(x - 2, y + 8, 2, 2, r.Base);
-        c.FillRoundedRect(x + 5, y + 2, 3, 5, 1, r.Base);
-        c.FillRect(x + 4, y + 5, 1, 2, r.Base);
-        c.FillEllipse(x + 2, y + 14, 5, 1.5f, Palette.Faded(Palette.Brown, 0.5f));
+        c.FillEllipse(x + 1.5f, y + 10, 4, 1.2f, Palette.Faded(Palette.Brown, 0.5f));
+        c.FillRoundedRect(x, y, 3, 10, 1, r.Base);
+        c.FillRect(x, y + 1, 1, 8, r.Light);
+        c.FillRect(x + 2, y + 1, 1, 8, r.Dark);
+        c.FillRect(x - 2, y + 3, 1, 3, r.Base);
+        c.FillRect(x - 2, y + 5, 2, 1, r.Base);
+        c.FillRect(x + 4, y + 2, 1, 3, r.Base);
+        c.FillRect(x + 3, y + 4, 1, 1, r.Base);
+        c.SetPixel(x + 1, y, Palette.Pink);
+    }
+
+    /// <summary>A round lily pad with its notch, sometimes with a flower on it.</summary>
+    private static void LilyPad(PixelCanvas c, float x, float y, float radius, bool flower)
+    {
+        var r = Ramps.Green;
+        c.FillEllipse(x + 0.5f, y + 1, radius, radius * 0.7f, Palette.Faded(Palette.Forest, 0.5f));
+        c.FillEllipseShaded(x, y, radius, radius * 0.7f, r.Light, r.Base, r.Dark);
+        for (int i = 0; i < (int)radius; i++)
+        {
+            c.SetPixel((int)x + i, (int)y, r.Dark);
+        }
+
+        c.SetPixel((int)x + 1, (int)y - 1, r.Dark);
+        if (flower)
+        {
+            int fx = (int)x - 1, fy = (int)y - 1;
+            c.SetPixel(fx, fy - 1, Palette.Pink);
+            c.SetPixel(fx - 1, fy, Palette.Pink);
+            c.SetPixel(fx + 1, fy, Palette.Pink);
+            c.SetPixel(fx, fy, Palette.White);
+            c.SetPixel(fx, fy + 1, Palette.Magenta);
+        }
     }
 
     /// <summary>A small snowy pine whose top is at (x, y); about 16 pixels tall.</summary>

@@ -1,5 +1,6 @@
 using Detonaut.Content.Art;
 using Detonaut.Platform.Animation;
+using Detonaut.Platform.Logging;
 using Detonaut.Platform.Tilemaps;
 using Engine.Entities;
 using Engine.Map;
@@ -9,12 +10,14 @@ namespace Detonaut.Content.Templates;
 
 /// <summary>
 /// The arena's tile sets, one per shipped tile-set theme, with each drawn tile type's picture
-/// under the map's tile id, and the falling walls' drop animation per theme. A theme the art
-/// does not draw takes the first drawn theme's pictures, and says so.
+/// under the map's tile id (and the floor's and backdrop's per-cell variants), and the falling
+/// walls' drop animation per theme. The art's themes are indexed like <see cref="TileSetTheme"/>;
+/// a theme the art does not draw takes theme 0's pictures, and says so.
 /// </summary>
 public static class ArenaTileSets
 {
     /// <summary>The tile set of a level record's tile-set index.</summary>
+    /// <param name="warn">Where a missing theme is reported; the developer log when none.</param>
     public static TileSet Build(TileSetArt art, TileSetTheme theme, Action<string>? warn = null)
     {
         int drawn = ArtTheme(theme, warn);
@@ -24,6 +27,7 @@ public static class ArenaTileSets
             if (TileIds.TryGet(type, out int id))
             {
                 set.Set(id, art.Tile(drawn, (int)type));
+                set.SetVariants(id, art.Variants(drawn, (int)type));
             }
         }
 
@@ -56,18 +60,16 @@ public static class ArenaTileSets
         return new AnimatorController("WallDrop", clips);
     }
 
+    /// <summary>The art's theme for a tile-set index: the same number, or theme 0 when the art has none.</summary>
     private static int ArtTheme(TileSetTheme theme, Action<string>? warn)
     {
-        var names = TileSetArt.ThemeNames;
-        for (int t = 0; t < names.Count; t++)
+        int index = (int)theme;
+        if ((uint)index < TileSetArt.ThemeCount)
         {
-            if (string.Equals(names[t], theme.ToString(), StringComparison.Ordinal))
-            {
-                return t;
-            }
+            return index;
         }
 
-        warn?.Invoke($"The art draws no {theme} tile set; it shows {names[0]}.");
+        (warn ?? Log.Warning)($"The art draws no {theme} tile set (tile-set index {index}); it shows {TileSetArt.ThemeNames[0]} instead.");
         return 0;
     }
 }
