@@ -15,7 +15,7 @@ internal sealed class Lifecycle
     private readonly HookList fixedUpdates = new(ComponentHooks.FixedUpdate);
     private readonly List<Component> focusListeners = new();
     private readonly List<GameObject> pendingAwake = new();
-    private readonly List<GameObject> awakeBatch = new();
+    private readonly Stack<List<GameObject>> spareBatches = new();
     private List<Component> pendingStart = new();
     private List<Component> startBatch = new();
     private readonly List<GameObject> toRemove = new();
@@ -275,37 +275,43 @@ internal sealed class Lifecycle
 
     private void AwakeBatch()
     {
-        awakeBatch.AddRange(pendingAwake);
+        // A creation or enable hook may instantiate a template, which awakes its own batch before
+        // this one is done; each batch therefore walks a list of its own.
+        var batch = spareBatches.Count > 0 ? spareBatches.Pop() : new List<GameObject>();
+        batch.AddRange(pendingAwake);
         pendingAwake.Clear();
-        foreach (var go in awakeBatch)
+        for (int i = 0; i < batch.Count; i++)
         {
-            go.Awoken = true;
+            batch[i].Awoken = true;
         }
 
         // Every creation hook of the batch runs before any enable, so enables may rely on siblings.
-        foreach (var go in awakeBatch)
+        for (int i = 0; i < batch.Count; i++)
         {
+            var go = batch[i];
             if (go.IsDestroyed)
             {
                 continue;
             }
 
             var list = go.Components;
-            for (int i = 0; i < list.Count; i++)
+            for (int j = 0; j < list.Count; j++)
             {
-                AwakeComponent(list[i]);
+                AwakeComponent(list[j]);
             }
         }
 
-        foreach (var go in awakeBatch)
+        for (int i = 0; i < batch.Count; i++)
         {
+            var go = batch[i];
             if (!go.IsDestroyed && go.ActiveInHierarchy)
             {
                 Activated(go);
             }
         }
 
-        awakeBatch.Clear();
+        batch.Clear();
+        spareBatches.Push(batch);
     }
 
     private void AwakeComponent(Component c)
