@@ -113,8 +113,9 @@ internal sealed class Lifecycle
             return;
         }
 
+        // An enable hook may deactivate the object; the components after it then stay disabled.
         var list = go.Components;
-        for (int i = 0; i < list.Count; i++)
+        for (int i = 0; i < list.Count && go.ActiveInHierarchy; i++)
         {
             var c = list[i];
             if (c.Enabled)
@@ -131,10 +132,16 @@ internal sealed class Lifecycle
             return;
         }
 
+        // A disable hook may reactivate the object, which re-enabled what was already disabled.
         var list = go.Components;
-        for (int i = 0; i < list.Count; i++)
+        for (int i = 0; i < list.Count && !go.ActiveInHierarchy; i++)
         {
             DisableComponent(list[i]);
+        }
+
+        if (go.ActiveInHierarchy)
+        {
+            return;
         }
 
         runtime.Routines.StopAllOn(go);

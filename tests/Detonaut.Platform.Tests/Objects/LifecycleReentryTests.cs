@@ -34,4 +34,64 @@ public class LifecycleReentryTests
         Assert.Contains("inner.Start", journal);
         Assert.True(outer.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void Deactivating_inside_an_enable_hook_leaves_the_rest_of_the_tree_inactive_and_unenabled()
+    {
+        var parent = new GameObject(Runtime, "parent");
+        var first = parent.AddComponent(new HookRecorder(journal, "p1"));
+        parent.AddComponent(new HookRecorder(journal, "p2"));
+        var child = new GameObject(Runtime, "child", parent.Transform);
+        child.AddComponent(new HookRecorder(journal, "c"));
+        parent.SetActive(false);
+        journal.Clear();
+
+        first.OnEnabled = () => parent.SetActive(false);
+        parent.SetActive(true);
+
+        Assert.False(parent.ActiveInHierarchy);
+        Assert.False(child.ActiveInHierarchy);
+        Assert.Equal(["p1.OnEnable", "p1.OnDisable"], journal);
+    }
+
+    [Fact]
+    public void Reactivating_inside_a_disable_hook_leaves_the_whole_tree_active_and_enabled()
+    {
+        var parent = new GameObject(Runtime, "parent");
+        var first = parent.AddComponent(new HookRecorder(journal, "p1"));
+        parent.AddComponent(new HookRecorder(journal, "p2"));
+        var child = new GameObject(Runtime, "child", parent.Transform);
+        child.AddComponent(new HookRecorder(journal, "c"));
+        host.Step();
+        journal.Clear();
+
+        first.OnDisabled = () => parent.SetActive(true);
+        parent.SetActive(false);
+
+        Assert.True(parent.ActiveInHierarchy);
+        Assert.True(child.ActiveInHierarchy);
+        Assert.Equal(["p1.OnDisable", "p1.OnEnable"], journal);
+        host.Step();
+        Assert.Contains("p2.Update", journal);
+        Assert.Contains("c.Update", journal);
+    }
+
+    [Fact]
+    public void A_child_that_deactivates_its_parent_while_being_enabled_stops_the_activation_of_its_siblings()
+    {
+        var parent = new GameObject(Runtime, "parent");
+        var a = new GameObject(Runtime, "a", parent.Transform);
+        var b = new GameObject(Runtime, "b", parent.Transform);
+        var ra = a.AddComponent(new HookRecorder(journal, "a"));
+        b.AddComponent(new HookRecorder(journal, "b"));
+        parent.SetActive(false);
+        journal.Clear();
+
+        ra.OnEnabled = () => parent.SetActive(false);
+        parent.SetActive(true);
+
+        Assert.False(a.ActiveInHierarchy);
+        Assert.False(b.ActiveInHierarchy);
+        Assert.DoesNotContain("b.OnEnable", journal);
+    }
 }
