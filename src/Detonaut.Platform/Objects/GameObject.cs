@@ -245,7 +245,7 @@ public sealed class GameObject
         gameObject.Runtime.Lifecycle.DestroyLater(gameObject, seconds, clock);
     }
 
-    /// <summary>Destroys one component: disable, destroy hook, detached.</summary>
+    /// <summary>Destroys one component: disable, destroy hook, detached at the end of the frame.</summary>
     public static void Destroy(Component? component)
     {
         if (component is null || component.IsDestroyed)

@@ -19,6 +19,7 @@ internal sealed class Lifecycle
     private List<Component> pendingStart = new();
     private List<Component> startBatch = new();
     private readonly List<GameObject> toRemove = new();
+    private readonly List<Component> componentsToRemove = new();
     private int buildDepth;
     private int prototypeDepth;
 
@@ -184,7 +185,8 @@ internal sealed class Lifecycle
             Guard(c, static x => x.OnDestroy());
         }
 
-        c.GameObject.RemoveComponentForDestroy(c);
+        // Detached at the end of the frame: a hook walking its object's components keeps its place.
+        componentsToRemove.Add(c);
     }
 
     public void RunStarts()
@@ -274,6 +276,13 @@ internal sealed class Lifecycle
         }
 
         toRemove.Clear();
+        for (int i = 0; i < componentsToRemove.Count; i++)
+        {
+            var c = componentsToRemove[i];
+            c.GameObject.RemoveComponentForDestroy(c);
+        }
+
+        componentsToRemove.Clear();
         updates.Compact();
         lateUpdates.Compact();
         fixedUpdates.Compact();

@@ -94,4 +94,22 @@ public class LifecycleReentryTests
         Assert.False(b.ActiveInHierarchy);
         Assert.DoesNotContain("b.OnEnable", journal);
     }
+
+    [Fact]
+    public void A_component_that_destroys_itself_in_its_creation_hook_does_not_cost_its_sibling_any_hook()
+    {
+        using (Runtime.BeginBuild())
+        {
+            var go = new GameObject(Runtime, "x");
+            var duplicate = go.AddComponent(new HookRecorder(journal, "dup"));
+            go.AddComponent(new HookRecorder(journal, "next"));
+            duplicate.OnAwake = () => GameObject.Destroy(duplicate);
+        }
+
+        host.Step();
+
+        Assert.Equal(
+            ["dup.Awake", "dup.OnDestroy", "next.Awake", "next.OnEnable", "next.Start", "next.Update"],
+            journal.Where(e => !e.Contains("LateUpdate") && !e.Contains("Fixed") && !e.Contains("Focus")));
+    }
 }
