@@ -113,6 +113,12 @@ public sealed class RaylibBackend : IPlatformBackend
     {
         if (!RL.IsGamepadAvailable(0))
         {
+            // A pad unplugged with a button held must not leave that button down for good.
+            foreach (var (ours, _) in PadButtons)
+            {
+                input.SetButton(ours, false);
+            }
+
             input.SetLeftStick(Vector2.Zero);
             return;
         }

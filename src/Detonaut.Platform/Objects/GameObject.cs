@@ -245,7 +245,7 @@ public sealed class GameObject
         gameObject.Runtime.Lifecycle.DestroyLater(gameObject, seconds, clock);
     }
 
-    /// <summary>Destroys one component: disable, destroy hook, detached.</summary>
+    /// <summary>Destroys one component: disable, destroy hook, detached at the end of the frame.</summary>
     public static void Destroy(Component? component)
     {
         if (component is null || component.IsDestroyed)
@@ -296,8 +296,10 @@ public sealed class GameObject
             Runtime.Lifecycle.Deactivated(this);
         }
 
+        // A hook above may have flipped this object back; that nested change has already brought
+        // the children in line, so carrying on with the old value would contradict it.
         var kids = Transform.Children;
-        for (int i = 0; i < kids.Count; i++)
+        for (int i = 0; i < kids.Count && ActiveInHierarchy == now; i++)
         {
             var child = kids[i].GameObject;
             if (!child.IsDestroyed)

@@ -15,10 +15,11 @@ internal sealed class Lifecycle
     private readonly HookList fixedUpdates = new(ComponentHooks.FixedUpdate);
     private readonly List<Component> focusListeners = new();
     private readonly List<GameObject> pendingAwake = new();
-    private readonly List<GameObject> awakeBatch = new();
+    private readonly Stack<List<GameObject>> spareBatches = new();
     private List<Component> pendingStart = new();
     private List<Component> startBatch = new();
     private readonly List<GameObject> toRemove = new();
+    private readonly List<Component> componentsToRemove = new();
     private int buildDepth;
     private int prototypeDepth;
 
@@ -113,8 +114,9 @@ internal sealed class Lifecycle
             return;
         }
 
+        // An enable hook may deactivate the object; the components after it then stay disabled.
         var list = go.Components;
-        for (int i = 0; i < list.Count; i++)
+        for (int i = 0; i < list.Count && go.ActiveInHierarchy; i++)
         {
             var c = list[i];
             if (c.Enabled)
@@ -131,10 +133,16 @@ internal sealed class Lifecycle
             return;
         }
 
+        // A disable hook may reactivate the object, which re-enabled what was already disabled.
         var list = go.Components;
-        for (int i = 0; i < list.Count; i++)
+        for (int i = 0; i < list.Count && !go.ActiveInHierarchy; i++)
         {
             DisableComponent(list[i]);
+        }
+
+        if (go.ActiveInHierarchy)
+        {
+            return;
         }
 
         runtime.Routines.StopAllOn(go);
@@ -177,7 +185,8 @@ internal sealed class Lifecycle
             Guard(c, static x => x.OnDestroy());
         }
 
-        c.GameObject.RemoveComponentForDestroy(c);
+        // Detached at the end of the frame: a hook walking its object's components keeps its place.
+        componentsToRemove.Add(c);
     }
 
     public void RunStarts()
@@ -267,6 +276,13 @@ internal sealed class Lifecycle
         }
 
         toRemove.Clear();
+        for (int i = 0; i < componentsToRemove.Count; i++)
+        {
+            var c = componentsToRemove[i];
+            c.GameObject.RemoveComponentForDestroy(c);
+        }
+
+        componentsToRemove.Clear();
         updates.Compact();
         lateUpdates.Compact();
         fixedUpdates.Compact();
@@ -275,37 +291,43 @@ internal sealed class Lifecycle
 
     private void AwakeBatch()
     {
-        awakeBatch.AddRange(pendingAwake);
+        // A creation or enable hook may instantiate a template, which awakes its own batch before
+        // this one is done; each batch therefore walks a list of its own.
+        var batch = spareBatches.Count > 0 ? spareBatches.Pop() : new List<GameObject>();
+        batch.AddRange(pendingAwake);
         pendingAwake.Clear();
-        foreach (var go in awakeBatch)
+        for (int i = 0; i < batch.Count; i++)
         {
-            go.Awoken = true;
+            batch[i].Awoken = true;
         }
 
         // Every creation hook of the batch runs before any enable, so enables may rely on siblings.
-        foreach (var go in awakeBatch)
+        for (int i = 0; i < batch.Count; i++)
         {
+            var go = batch[i];
             if (go.IsDestroyed)
             {
                 continue;
             }
 
             var list = go.Components;
-            for (int i = 0; i < list.Count; i++)
+            for (int j = 0; j < list.Count; j++)
             {
-                AwakeComponent(list[i]);
+                AwakeComponent(list[j]);
             }
         }
 
-        foreach (var go in awakeBatch)
+        for (int i = 0; i < batch.Count; i++)
         {
+            var go = batch[i];
             if (!go.IsDestroyed && go.ActiveInHierarchy)
             {
                 Activated(go);
             }
         }
 
-        awakeBatch.Clear();
+        batch.Clear();
+        spareBatches.Push(batch);
     }
 
     private void AwakeComponent(Component c)

@@ -6,10 +6,11 @@ public sealed class RenderList
     private readonly List<Renderer> items = new();
     private readonly Comparison<Renderer> compare = Compare;
     private bool sorted = true;
+    private long nextSerial;
 
     public int Count => items.Count;
 
-    /// <summary>The renderers sorted by layer, then order, then creation.</summary>
+    /// <summary>The renderers sorted by layer, then order, then creation of their object, then first listing.</summary>
     public IReadOnlyList<Renderer> Sorted()
     {
         if (!sorted)
@@ -36,6 +37,11 @@ public sealed class RenderList
         if (renderer.RenderSlot >= 0)
         {
             return;
+        }
+
+        if (renderer.ListSerial == 0)
+        {
+            renderer.ListSerial = ++nextSerial;
         }
 
         renderer.RenderSlot = items.Count;
@@ -72,7 +78,15 @@ public sealed class RenderList
         }
 
         c = a.SortingOrder.CompareTo(b.SortingOrder);
-        return c != 0 ? c : a.GameObject.Id.CompareTo(b.GameObject.Id);
+        if (c != 0)
+        {
+            return c;
+        }
+
+        // The full sort is not stable: renderers of one object need a tie-break of their own, or
+        // they swap places whenever anything else is listed.
+        c = a.GameObject.Id.CompareTo(b.GameObject.Id);
+        return c != 0 ? c : a.ListSerial.CompareTo(b.ListSerial);
     }
 
     private void InsertionSort()

@@ -27,6 +27,9 @@ public abstract class Renderer : Component
     /// <summary>Slot in the render list, -1 while not listed.</summary>
     internal int RenderSlot { get; set; } = -1;
 
+    /// <summary>When it was first listed: the last tie-break of the draw order.</summary>
+    internal long ListSerial { get; set; }
+
     protected internal override void OnEnable() => Runtime.RenderList.Add(this);
 
     protected internal override void OnDisable() => Runtime.RenderList.Remove(this);

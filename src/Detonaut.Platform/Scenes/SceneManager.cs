@@ -190,6 +190,7 @@ public sealed class SceneManager
     {
         string? old = ActiveSceneName;
         UnloadAll(includePersistent: false);
+        runtime.Textures.ReleaseSceneTextures();
         SceneUnloaded?.Invoke(old);
         ActiveSceneName = name;
         using (runtime.BeginBuild())

@@ -11,6 +11,7 @@ public sealed class DelayedCalls : IClockListener
     private readonly Func<ClockKind, double> now;
     private readonly Action<Exception, string> report;
     private long nextId;
+    private int nextDue;
 
     internal DelayedCalls(Func<ClockKind, double> now, Action<Exception, string> report)
     {
@@ -28,12 +29,24 @@ public sealed class DelayedCalls : IClockListener
         return id;
     }
 
-    public void Cancel(long id) => entries.RemoveAll(e => e.Id == id);
+    public void Cancel(long id)
+    {
+        entries.RemoveAll(e => e.Id == id);
+        DropUnrun(e => e.Id == id);
+    }
 
     /// <summary>Cancels every call scheduled with this group (a level, a dialog).</summary>
-    public void CancelGroup(object group) => entries.RemoveAll(e => ReferenceEquals(e.Group, group));
+    public void CancelGroup(object group)
+    {
+        entries.RemoveAll(e => ReferenceEquals(e.Group, group));
+        DropUnrun(e => ReferenceEquals(e.Group, group));
+    }
 
-    public void CancelAll() => entries.Clear();
+    public void CancelAll()
+    {
+        entries.Clear();
+        DropUnrun(static _ => true);
+    }
 
     public void Advance(ClockKind clock, float delta)
     {
@@ -55,11 +68,12 @@ public sealed class DelayedCalls : IClockListener
         }
 
         // Calls scheduled by these run at a later advance, never in this one.
-        for (int i = 0; i < due.Count; i++)
+        for (nextDue = 0; nextDue < due.Count;)
         {
+            var action = due[nextDue++].Action;
             try
             {
-                due[i].Action();
+                action();
             }
             catch (Exception ex)
             {
@@ -68,6 +82,19 @@ public sealed class DelayedCalls : IClockListener
         }
 
         due.Clear();
+        nextDue = 0;
+    }
+
+    /// <summary>A call cancelled by one that fell due with it must not run after it either.</summary>
+    private void DropUnrun(Predicate<Entry> match)
+    {
+        for (int i = due.Count - 1; i >= nextDue; i--)
+        {
+            if (match(due[i]))
+            {
+                due.RemoveAt(i);
+            }
+        }
     }
 
     private readonly record struct Entry(long Id, ClockKind Clock, double DueAt, Action Action, object? Group);

@@ -7,9 +7,23 @@ internal sealed class HookRecorder(List<string> journal, string label) : Compone
 {
     public Action? OnUpdate { get; set; }
 
-    protected internal override void Awake() => journal.Add($"{label}.Awake");
+    public Action? OnAwake { get; set; }
 
-    protected internal override void OnEnable() => journal.Add($"{label}.OnEnable");
+    public Action? OnEnabled { get; set; }
+
+    public Action? OnDisabled { get; set; }
+
+    protected internal override void Awake()
+    {
+        journal.Add($"{label}.Awake");
+        OnAwake?.Invoke();
+    }
+
+    protected internal override void OnEnable()
+    {
+        journal.Add($"{label}.OnEnable");
+        OnEnabled?.Invoke();
+    }
 
     protected internal override void Start() => journal.Add($"{label}.Start");
 
@@ -23,7 +37,11 @@ internal sealed class HookRecorder(List<string> journal, string label) : Compone
 
     protected internal override void LateUpdate() => journal.Add($"{label}.LateUpdate");
 
-    protected internal override void OnDisable() => journal.Add($"{label}.OnDisable");
+    protected internal override void OnDisable()
+    {
+        journal.Add($"{label}.OnDisable");
+        OnDisabled?.Invoke();
+    }
 
     protected internal override void OnDestroy() => journal.Add($"{label}.OnDestroy");
 

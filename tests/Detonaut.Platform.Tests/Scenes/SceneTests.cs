@@ -1,5 +1,6 @@
 using Detonaut.Platform.Hosting;
 using Detonaut.Platform.Objects;
+using Detonaut.Platform.Rendering;
 
 namespace Detonaut.Platform.Tests.Scenes;
 
@@ -47,6 +48,28 @@ public class SceneTests
     {
         var error = await Assert.ThrowsAsync<ArgumentException>(() => host.Runtime.Scenes.LoadAsync("Nowhere"));
         Assert.Contains("Nowhere", error.Message);
+    }
+
+    [Fact]
+    public void Leaving_a_scene_releases_the_textures_made_for_it_and_keeps_the_shared_ones()
+    {
+        var scenes = host.Runtime.Scenes;
+        var textures = host.Runtime.Textures;
+        var released = new List<string>();
+        textures.Released += t => released.Add(t.Name);
+        scenes.Register("A", rt => rt.Textures.Add(new Texture("disc", 4, 4), sceneOnly: true));
+        scenes.Register("B", _ => { });
+        textures.Add(new Texture("atlas", 4, 4));
+
+        scenes.LoadNow("A");
+        Assert.True(textures.TryGet("disc", out var disc));
+        scenes.LoadNow("B");
+
+        Assert.Equal(["disc"], released);
+        Assert.True(disc.IsReleased);
+        Assert.False(textures.TryGet("disc", out _));
+        Assert.True(textures.TryGet("atlas", out var atlas));
+        Assert.False(atlas.IsReleased);
     }
 
     private sealed class SyncProgress(List<float> sink) : IProgress<float>
