@@ -20,6 +20,9 @@ public sealed class BombMovable : Movable
     public override void Init()
     {
         base.Init();
+
+        // A pooled body keeps its velocity while inactive: a bomb taken away mid-slide would slide on in its next life.
+        RealVelocity = Vector2.Zero;
         bomb = GetComponent<IBomb>();
         mapManager = EntityManager?.MapManager;
         if (mapManager is not null)

@@ -84,6 +84,29 @@ public sealed class KickTests
     }
 
     [Fact]
+    public void A_bomb_taken_away_while_sliding_comes_back_at_rest_on_its_new_tile()
+    {
+        using var level = new GridLevel(".........", ".........", ".........");
+        var bomb = level.Lay(3, 2, length: 1);
+        bomb.BeKickByPlayer(Vector2.UnitX);
+        level.Ticks(5);
+
+        // Removed by a rule without going off: its body was still sliding.
+        bomb.Kill(false);
+        level.Ticks(1);
+        Assert.Null(bomb.EntityManager);
+
+        var again = level.Lay(6, 2, length: 1);
+        Assert.Same(bomb, again);
+        level.Ticks(30);
+
+        Assert.Equal(level.Map.GetTilePosition(6, 2), again.Transform.LocalPosition);
+        Assert.Equal(Vector2.Zero, again.Movable!.RealVelocity);
+        Assert.Equal(TileType.Bomb, level.TypeAt(6, 2));
+        Assert.Equal(1, level.Danger(6, 2));
+    }
+
+    [Fact]
     public void A_bomb_turns_solid_only_once_nothing_stands_on_it()
     {
         using var level = new GridLevel(".......", ".......", ".......");
