@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Detonaut.Benchmarks.Fixtures;
 using Detonaut.Content.Templates;
 using Detonaut.Platform;
 using Detonaut.Platform.Hosting;
@@ -58,7 +59,7 @@ public class ChainBenchmark
         manager.AddListener(new BombDamage());
         manager.AddActivity(new DestructionActivity(manager));
         manager.AddActivity(new UpdateActivity(manager));
-        map = new DefaultMapManager(new TileSet("Bench"), manager, backdrop, arena, 30, 21, 0f, false, false, new Context());
+        map = new DefaultMapManager(new TileSet("Bench"), manager, backdrop, arena, 30, 21, 0f, false, false, new StandIns.FirstLevel());
         manager.MapManager = map;
         provider = new PoolableProvider(runtime, BombPrefabs.PathOf(default, 1));
 
@@ -144,19 +145,6 @@ public class ChainBenchmark
     private sealed class NoLevel : ILevelManager
     {
         public void UpdateProcess()
-        {
-        }
-    }
-
-    private sealed class Context : IMapLevelContext
-    {
-        public int CurrentLevel => 1;
-
-        public int EnemiesCount => 1;
-
-        public int LastLevel => 1;
-
-        public void UpdateBrickThroughAble()
         {
         }
     }

@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Detonaut.Benchmarks.Fixtures;
 using Detonaut.Platform;
 using Detonaut.Platform.Hosting;
 using Detonaut.Platform.Objects;
@@ -28,7 +29,7 @@ public class TickBenchmark
         host = new HeadlessHost();
         PlatformRuntime runtime = host.Runtime;
         var view = new GameObject(runtime, "View");
-        manager = new DefaultEntityManager(view.Transform, new NoPhysics(), cache: true);
+        manager = new DefaultEntityManager(view.Transform, new StandIns.NoPhysics(), cache: true);
         for (int i = 0; i < Entities; i++)
         {
             var go = new GameObject(runtime, $"entity {i}", view.Transform);
@@ -50,13 +51,6 @@ public class TickBenchmark
 
     [GlobalCleanup]
     public void Cleanup() => host.Dispose();
-
-    private sealed class NoPhysics : IPhysicsStep
-    {
-        public void Step(float delta)
-        {
-        }
-    }
 
     private sealed class BenchEntity : Entity
     {

@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Detonaut.Benchmarks.Fixtures;
 using Detonaut.Platform;
 using Detonaut.Platform.Hosting;
 using Detonaut.Platform.Objects;
@@ -36,10 +37,10 @@ public class MapBenchmark
         PlatformRuntime runtime = host.Runtime;
         runtime.Random = new SeededRandom(3);
         var view = new GameObject(runtime, "Level");
-        var manager = new DefaultEntityManager(view.Transform, new NoPhysics(), cache: true);
+        var manager = new DefaultEntityManager(view.Transform, new StandIns.NoPhysics(), cache: true);
         var background = new GameObject(runtime, "Backdrop", view.Transform).AddComponent<TilemapGroup>();
         var arena = new GameObject(runtime, "Arena", view.Transform).AddComponent<TilemapGroup>();
-        map = new DefaultMapManager(new TileSet("Bench"), manager, background, arena, 30, 21, 0.4f, false, false, new Level());
+        map = new DefaultMapManager(new TileSet("Bench"), manager, background, arena, 30, 21, 0.4f, false, false, new StandIns.FirstLevel());
         from = new Vector2Int(2, 19);
         to = new Vector2Int(27, 1);
         grid = new int[30, 21];
@@ -91,24 +92,4 @@ public class MapBenchmark
 
     [GlobalCleanup]
     public void Cleanup() => host.Dispose();
-
-    private sealed class NoPhysics : IPhysicsStep
-    {
-        public void Step(float delta)
-        {
-        }
-    }
-
-    private sealed class Level : IMapLevelContext
-    {
-        public int CurrentLevel => 1;
-
-        public int EnemiesCount => 1;
-
-        public int LastLevel => 1;
-
-        public void UpdateBrickThroughAble()
-        {
-        }
-    }
 }

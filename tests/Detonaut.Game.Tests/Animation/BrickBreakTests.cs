@@ -1,6 +1,6 @@
 using Detonaut.Content.Animation;
 using Detonaut.Game.Tests.Engine;
-using Detonaut.Game.Tests.Map;
+using Detonaut.Game.Tests.Fixtures;
 using Detonaut.Platform.Objects;
 using Engine.Activity;
 using Engine.Component;
@@ -10,7 +10,7 @@ namespace Detonaut.Game.Tests.Animation;
 /// <summary>The brick-break effect in a level whose map carries the tile set.</summary>
 public sealed class BrickBreakTests : IDisposable
 {
-    private readonly MapFixture f = new();
+    private readonly LevelFixture f = new();
 
     public BrickBreakTests()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Detonaut.Game.Tests.Fixtures;
 using Detonaut.Platform.Objects;
 using Detonaut.Platform.Physics;
 using Detonaut.Platform.Rendering;
@@ -8,7 +9,7 @@ using Engine.Map;
 
 namespace Detonaut.Game.Tests.Bombs;
 
-[Collection(GridLevel.Collection)]
+[Collection(LevelFixture.GameCollection)]
 public sealed class BombLifeTests
 {
     [Theory]
@@ -16,7 +17,7 @@ public sealed class BombLifeTests
     [InlineData(0.5f, 30)]
     public void The_fuse_burns_its_time_in_ticks(float fuse, int ticks)
     {
-        using var level = new GridLevel(".....", ".....", ".....");
+        using var level = LevelFixture.Game(".....", ".....", ".....");
         var bomb = level.Lay(4, 2, fuse: fuse);
 
         level.Ticks(ticks - 1);
@@ -28,7 +29,7 @@ public sealed class BombLifeTests
     [Fact]
     public void A_paused_fuse_holds_its_time_and_runs_on_from_there()
     {
-        using var level = new GridLevel(".....", ".....", ".....");
+        using var level = LevelFixture.Game(".....", ".....", ".....");
         var bomb = level.Lay(4, 2, fuse: 1f);
         var updater = bomb.GetComponent<Updater>()!;
 
@@ -48,7 +49,7 @@ public sealed class BombLifeTests
     [Fact]
     public void A_bomb_without_a_fuse_waits_until_it_is_set_off()
     {
-        using var level = new GridLevel(".....", ".....", ".....");
+        using var level = LevelFixture.Game(".....", ".....", ".....");
         var bomb = level.Lay(4, 2, fuse: 0f);
 
         level.Ticks(600);
@@ -64,7 +65,7 @@ public sealed class BombLifeTests
     [Fact]
     public void A_carried_bomb_whose_fuse_ends_calls_back_every_update_instead_of_exploding()
     {
-        using var level = new GridLevel(".....", ".....", ".....");
+        using var level = LevelFixture.Game(".....", ".....", ".....");
         var bomb = level.Lay(4, 2, fuse: 0.5f);
         int calls = 0;
         bomb.IsCarriedOrDropping = true;
@@ -83,12 +84,12 @@ public sealed class BombLifeTests
     [Fact]
     public void A_dead_bomb_goes_off_once_whatever_sets_it_off_again()
     {
-        using var level = new GridLevel(".....", ".....", ".....");
+        using var level = LevelFixture.Game(".....", ".....", ".....");
         var bomb = level.Lay(4, 2, length: 1, fuse: 0.5f);
         var wall = new GameObject(level.Runtime, "Wall", level.View.Transform, level.Map.GetTilePosition(4, 2)).AddComponent<WallDrop>();
 
-        bomb.StartExplode(ExplosionShapeTests.Centre(level, new Vector2Int(4, 2)));
-        bomb.StartExplode(ExplosionShapeTests.Centre(level, new Vector2Int(4, 2)));
+        bomb.StartExplode(level.Centre(new Vector2Int(4, 2)));
+        bomb.StartExplode(level.Centre(new Vector2Int(4, 2)));
         bomb.GetComponent<DamageReceiver>()!.TakeDamage(level.Live<BombExplosion>()[1]);
         bomb.GetComponent<DamageReceiver>()!.TakeDamage(wall);
         level.TicksUntilQuiet();
@@ -101,7 +102,7 @@ public sealed class BombLifeTests
     [Fact]
     public void A_hit_from_a_falling_wall_sets_a_bomb_off_on_the_walls_cell_and_other_hits_do_nothing()
     {
-        using var level = new GridLevel(".....", ".....", ".....");
+        using var level = LevelFixture.Game(".....", ".....", ".....");
         var bomb = level.Lay(3, 2, length: 1);
         var receiver = bomb.GetComponent<DamageReceiver>()!;
         var other = level.Lay(5, 2, length: 1);
@@ -118,7 +119,7 @@ public sealed class BombLifeTests
     [Fact]
     public void A_pooled_bomb_comes_back_as_its_template_made_it_and_its_last_life_cannot_reach_the_next()
     {
-        using var level = new GridLevel(".......", ".......", ".......");
+        using var level = LevelFixture.Game(".......", ".......", ".......");
         var owner = level.Owner(new Vector2Int(3, 2));
         owner.TimeToExplode = 0f;
         owner.Spawn(TagBombExplossion.Player);
@@ -152,11 +153,11 @@ public sealed class BombLifeTests
         Assert.Equal(TileType.Bomb, level.TypeAt(5, 2));
 
         // The first life's centre ends: the first owner's slot frees, the second owner's bomb stays counted.
-        level.Ticks(GridLevel.FlameTicks);
+        level.Ticks(LevelFixture.FlameTicks);
         Assert.Empty(owner.Bombs);
         Assert.Same(bomb, Assert.Single(other.Bombs));
         Assert.True(bomb.IsAlive);
-        level.Ticks(120 - GridLevel.FlameTicks);
+        level.Ticks(120 - LevelFixture.FlameTicks);
         Assert.False(bomb.IsAlive);
         level.TicksUntilQuiet();
         Assert.Empty(other.Bombs);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Detonaut.Game.Tests.Fixtures;
 using Detonaut.Platform.Objects;
 using Engine.Component;
 using Engine.Entities;
@@ -6,17 +7,17 @@ using Engine.Map;
 
 namespace Detonaut.Game.Tests.Bombs;
 
-[Collection(GridLevel.Collection)]
+[Collection(LevelFixture.GameCollection)]
 public sealed class ChainTests
 {
     [Fact]
     public void A_bomb_in_a_flame_explodes_in_the_next_physics_step_centred_on_the_flames_cell()
     {
-        using var level = new GridLevel(".......", ".......", ".......");
+        using var level = LevelFixture.Game(".......", ".......", ".......");
         var first = level.Lay(4, 2, length: 2);
         var second = level.Lay(6, 2, length: 1);
 
-        first.StartExplode(ExplosionShapeTests.Centre(level, new Vector2Int(4, 2)));
+        first.StartExplode(level.Centre(new Vector2Int(4, 2)));
         Assert.True(second.IsAlive);
 
         level.Ticks(1);
@@ -45,7 +46,7 @@ public sealed class ChainTests
     [InlineData(Start.TwoFlamesOnOneBomb)]
     public void Bombs_reached_by_several_flames_in_one_tick_explode_once_each(Start start)
     {
-        using var level = new GridLevel(".......", ".......", ".......");
+        using var level = LevelFixture.Game(".......", ".......", ".......");
         Bomb[] bombs;
         if (start == Start.SameFuse)
         {
@@ -55,8 +56,8 @@ public sealed class ChainTests
         else
         {
             bombs = [level.Lay(3, 2, length: 2), level.Lay(4, 2, length: 2), level.Lay(5, 2, length: 2)];
-            bombs[0].StartExplode(ExplosionShapeTests.Centre(level, new Vector2Int(3, 2)));
-            bombs[2].StartExplode(ExplosionShapeTests.Centre(level, new Vector2Int(5, 2)));
+            bombs[0].StartExplode(level.Centre(new Vector2Int(3, 2)));
+            bombs[2].StartExplode(level.Centre(new Vector2Int(5, 2)));
         }
 
         level.TicksUntilQuiet();
@@ -73,7 +74,7 @@ public sealed class ChainTests
     public void Each_armed_bomb_marks_its_reach_and_the_grid_is_clear_once_a_chain_has_burnt_out()
     {
         // Three bombs in a chain; bricks stop two arms, and one hides a power-up.
-        using var level = new GridLevel(
+        using var level = LevelFixture.Game(
             ".....B...",
             ".........",
             ".........",
@@ -90,7 +91,7 @@ public sealed class ChainTests
         Assert.Equal(0, level.Danger(5, 1));
         Assert.Equal(8 + 9 + 6, level.TotalDanger());
 
-        a.StartExplode(ExplosionShapeTests.Centre(level, new Vector2Int(3, 2)));
+        a.StartExplode(level.Centre(new Vector2Int(3, 2)));
         level.Ticks(1);
         Assert.False(b.IsAlive);
         Assert.True(c.IsAlive);

@@ -1,5 +1,5 @@
-using System.Numerics;
 using System.Text;
+using Detonaut.Game.Tests.Fixtures;
 using Detonaut.Platform.Objects;
 using Engine.Component;
 using Engine.Entities;
@@ -7,7 +7,7 @@ using Engine.Map;
 
 namespace Detonaut.Game.Tests.Bombs;
 
-[Collection(GridLevel.Collection)]
+[Collection(LevelFixture.GameCollection)]
 public sealed class ExplosionShapeTests
 {
     /// <summary>
@@ -65,10 +65,10 @@ public sealed class ExplosionShapeTests
     [MemberData(nameof(Crosses))]
     public void A_bomb_explodes_in_a_cross_stopped_by_walls_bricks_and_the_border(string why, int length, bool throughBrick, string[] map, string[] expected)
     {
-        using var level = new GridLevel(Clear(map, out var at));
+        using var level = LevelFixture.Game(Clear(map, out var at));
         var bomb = level.Lay(at.X, at.Y, length, throughBrick: throughBrick);
 
-        bomb.StartExplode(Centre(level, at));
+        bomb.StartExplode(level.Centre(at));
 
         Assert.True(Draw(level, map.Length, map[0].Length) == string.Join('\n', expected), why + "\n" + Draw(level, map.Length, map[0].Length));
         Assert.Empty(level.Errors);
@@ -77,10 +77,10 @@ public sealed class ExplosionShapeTests
     [Fact]
     public void Arms_grow_interleaved_by_distance_right_left_up_down()
     {
-        using var level = new GridLevel(".......", ".......", ".......", ".......", ".......");
+        using var level = LevelFixture.Game(".......", ".......", ".......", ".......", ".......");
         var bomb = level.Lay(5, 3, length: 2);
 
-        bomb.StartExplode(Centre(level, new Vector2Int(5, 3)));
+        bomb.StartExplode(level.Centre(new Vector2Int(5, 3)));
 
         Vector2Int[] order =
         [
@@ -94,11 +94,11 @@ public sealed class ExplosionShapeTests
     [Fact]
     public void The_centre_reads_as_a_flame_while_it_burns_and_the_bomb_goes_at_the_end_of_the_tick()
     {
-        using var level = new GridLevel(".....", ".....", ".....");
+        using var level = LevelFixture.Game(".....", ".....", ".....");
         var bomb = level.Lay(4, 2, length: 1);
         Assert.Equal(TileType.Bomb, level.TypeAt(4, 2));
 
-        bomb.StartExplode(Centre(level, new Vector2Int(4, 2)));
+        bomb.StartExplode(level.Centre(new Vector2Int(4, 2)));
         Assert.Equal(TileType.BombExplosion, level.TypeAt(4, 2));
         Assert.False(bomb.IsAlive);
         Assert.Same(level.Manager, bomb.EntityManager);
@@ -107,7 +107,7 @@ public sealed class ExplosionShapeTests
         Assert.Null(bomb.EntityManager);
         Assert.Equal([GameSounds.BombExplode], level.Sounds.Played);
 
-        level.Ticks(GridLevel.FlameTicks);
+        level.Ticks(LevelFixture.FlameTicks);
         Assert.Empty(level.Live<BombExplosion>());
         Assert.Equal(TileType.Background, level.TypeAt(4, 2));
         Assert.Equal([bomb], level.Ended);
@@ -132,14 +132,8 @@ public sealed class ExplosionShapeTests
         return rows;
     }
 
-    internal static Vector2 Centre(GridLevel level, Vector2Int cell)
-    {
-        var p = level.Map.GetTilePosition(cell);
-        return new Vector2(p.X, p.Y);
-    }
-
     /// <summary>The arena's interior as text, with the flames over it.</summary>
-    internal static string Draw(GridLevel level, int rows, int cols)
+    internal static string Draw(LevelFixture level, int rows, int cols)
     {
         var flames = level.FlameCells();
         var text = new StringBuilder();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Detonaut.Game.Tests.Fixtures;
 using Detonaut.Platform.Objects;
 using Detonaut.Platform.Physics;
 using Engine.Component;
@@ -7,7 +8,7 @@ using Engine.Map;
 
 namespace Detonaut.Game.Tests.Bombs;
 
-[Collection(GridLevel.Collection)]
+[Collection(LevelFixture.GameCollection)]
 public sealed class KickTests
 {
     [Theory]
@@ -18,7 +19,7 @@ public sealed class KickTests
     [InlineData(0f, 0f, 0f, 0f)]
     public void A_kick_slides_the_bomb_along_the_dominant_axis_only(float x, float y, float ax, float ay)
     {
-        using var level = new GridLevel(".......", ".......", ".......");
+        using var level = LevelFixture.Game(".......", ".......", ".......");
         var bomb = level.Lay(5, 2);
 
         bomb.BeKickByPlayer(new Vector2(x, y));
@@ -31,7 +32,7 @@ public sealed class KickTests
     [InlineData(7, false)]
     public void Something_within_a_tile_ahead_holds_the_bomb_where_it_is(int blockerColumn, bool held)
     {
-        using var level = new GridLevel(".......", ".......", ".......");
+        using var level = LevelFixture.Game(".......", ".......", ".......");
         var bomb = level.Lay(5, 2);
         Body(level, "Walker", level.Map.GetTilePosition(blockerColumn, 2));
 
@@ -43,7 +44,7 @@ public sealed class KickTests
     [Fact]
     public void A_kicked_bomb_carries_its_tile_and_its_danger_along_and_goes_off_where_it_stops()
     {
-        using var level = new GridLevel(".........", ".........", ".........");
+        using var level = LevelFixture.Game(".........", ".........", ".........");
         var bomb = level.Lay(3, 2, length: 1);
         int marked = level.TotalDanger();
 
@@ -59,7 +60,7 @@ public sealed class KickTests
 
         bomb.Movable!.ForceStop();
         Assert.Equal(level.Map.GetTilePosition(tile), bomb.Transform.LocalPosition);
-        bomb.StartExplode(ExplosionShapeTests.Centre(level, tile));
+        bomb.StartExplode(level.Centre(tile));
         level.TicksUntilQuiet();
         Assert.Equal(0, level.TotalDanger());
         Assert.Equal(TileType.Background, level.TypeAt(tile.X, tile.Y));
@@ -68,13 +69,13 @@ public sealed class KickTests
     [Fact]
     public void A_bomb_set_off_while_sliding_frees_the_tile_it_held_and_explodes_on_the_flames_cell()
     {
-        using var level = new GridLevel(".........", ".........", ".........");
+        using var level = LevelFixture.Game(".........", ".........", ".........");
         var bomb = level.Lay(3, 2, length: 1);
         bomb.BeKickByPlayer(Vector2.UnitX);
         level.Ticks(12);
         var held = bomb.Movable!.Location;
 
-        bomb.StartExplode(ExplosionShapeTests.Centre(level, new Vector2Int(held.X + 1, 2)));
+        bomb.StartExplode(level.Centre(new Vector2Int(held.X + 1, 2)));
         level.Ticks(3);
 
         Assert.Equal(TileType.Background, level.TypeAt(held.X, held.Y));
@@ -86,7 +87,7 @@ public sealed class KickTests
     [Fact]
     public void A_bomb_taken_away_while_sliding_comes_back_at_rest_on_its_new_tile()
     {
-        using var level = new GridLevel(".........", ".........", ".........");
+        using var level = LevelFixture.Game(".........", ".........", ".........");
         var bomb = level.Lay(3, 2, length: 1);
         bomb.BeKickByPlayer(Vector2.UnitX);
         level.Ticks(5);
@@ -109,7 +110,7 @@ public sealed class KickTests
     [Fact]
     public void A_bomb_turns_solid_only_once_nothing_stands_on_it()
     {
-        using var level = new GridLevel(".......", ".......", ".......");
+        using var level = LevelFixture.Game(".......", ".......", ".......");
         var bomb = level.Lay(5, 2);
         var collider = bomb.GetComponent<Collider2D>()!;
         var walker = Body(level, "Walker", level.Map.GetTilePosition(5, 2) + new Vector3(0.3f, 0f, 0f));
@@ -122,14 +123,14 @@ public sealed class KickTests
         Assert.False(collider.IsTrigger);
     }
 
-    private static Entity Body(GridLevel level, string name, Vector3 at)
+    private static Entity Body(LevelFixture level, string name, Vector3 at)
     {
         Entity entity;
         using (level.Runtime.BeginBuild())
         {
             var go = new GameObject(level.Runtime, name, level.View.Transform, at);
             go.AddComponent<Updater>();
-            entity = go.AddComponent<GridLevel.OwnerEntity>();
+            entity = go.AddComponent<LevelFixture.OwnerEntity>();
             go.AddComponent<Rigidbody2D>();
             go.AddComponent<BoxCollider2D>().Size = new Vector2(0.8f);
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Detonaut.Game.Tests.Fixtures;
 using Detonaut.Platform.Objects;
 using Detonaut.Platform.Physics;
 using Engine.Component;
@@ -7,13 +8,13 @@ using Engine.Map;
 
 namespace Detonaut.Game.Tests.Bombs;
 
-[Collection(GridLevel.Collection)]
+[Collection(LevelFixture.GameCollection)]
 public sealed class LayingTests
 {
     [Fact]
     public void An_owner_lays_up_to_its_bomb_count_and_a_slot_frees_only_when_that_explosion_has_ended()
     {
-        using var level = new GridLevel(".......", ".......", ".......");
+        using var level = LevelFixture.Game(".......", ".......", ".......");
         var owner = level.Owner(new Vector2Int(3, 2));
         owner.TimeToExplode = 1f;
 
@@ -28,7 +29,7 @@ public sealed class LayingTests
         owner.Spawn(TagBombExplossion.Player);
         Assert.Single(owner.Bombs);
 
-        level.Ticks(GridLevel.FlameTicks);
+        level.Ticks(LevelFixture.FlameTicks);
         Assert.Empty(owner.Bombs);
         owner.IncreaseMaxBombNumber();
         owner.Spawn(TagBombExplossion.Player);
@@ -42,7 +43,7 @@ public sealed class LayingTests
     [Fact]
     public void A_bomb_is_laid_with_the_stats_of_its_moment()
     {
-        using var level = new GridLevel(".......", ".......", ".......");
+        using var level = LevelFixture.Game(".......", ".......", ".......");
         var owner = level.Owner(new Vector2Int(3, 2));
         owner.MaxBombNumber = 2;
         owner.ExplosionLength = 3;
@@ -64,7 +65,7 @@ public sealed class LayingTests
     [Fact]
     public void Detonation_sets_off_the_oldest_bomb_and_waits_while_it_is_still_exploding()
     {
-        using var level = new GridLevel("........", "........", "........");
+        using var level = LevelFixture.Game("........", "........", "........");
         var owner = level.Owner(new Vector2Int(2, 1));
         owner.MaxBombNumber = 3;
         owner.TimeToExplode = 0f;
@@ -88,7 +89,7 @@ public sealed class LayingTests
     [Fact]
     public void All_bombs_go_off_at_once_each_centred_on_its_own_tile()
     {
-        using var level = new GridLevel("........", "........", "........");
+        using var level = LevelFixture.Game("........", "........", "........");
         var owner = level.Owner(new Vector2Int(2, 1));
         owner.MaxBombNumber = 3;
         owner.TimeToExplode = 0f;
@@ -109,7 +110,7 @@ public sealed class LayingTests
     [Fact]
     public void A_carried_bomb_set_off_with_the_others_explodes_on_its_carriers_tile()
     {
-        using var level = new GridLevel("........", "........", "........");
+        using var level = LevelFixture.Game("........", "........", "........");
         var owner = level.Owner(new Vector2Int(2, 1));
         owner.TimeToExplode = 0f;
         owner.Spawn(TagBombExplossion.Player);
@@ -134,7 +135,7 @@ public sealed class LayingTests
     [Fact]
     public void Bomb_pass_makes_the_waiting_bombs_triggers_and_takes_it_back()
     {
-        using var level = new GridLevel(".......", ".......", ".......");
+        using var level = LevelFixture.Game(".......", ".......", ".......");
         var owner = level.Owner(new Vector2Int(3, 2));
         owner.TimeToExplode = 0f;
         owner.Spawn(TagBombExplossion.Player);
@@ -150,7 +151,7 @@ public sealed class LayingTests
     [Fact]
     public void Stats_change_within_their_bounds()
     {
-        using var level = new GridLevel(".............");
+        using var level = LevelFixture.Game(".............");
         var owner = level.Owner(new Vector2Int(3, 1));
 
         Assert.Equal(Vector2Int.Zero, new GameObject(level.Runtime, "Bare").AddComponent<Bombable>().SpawnLocation);
@@ -173,7 +174,7 @@ public sealed class LayingTests
     [Fact]
     public void A_re_added_owner_starts_with_no_bombs_and_its_earlier_bombs_free_nothing_of_the_new_list()
     {
-        using var level = new GridLevel(".......", ".......", ".......");
+        using var level = LevelFixture.Game(".......", ".......", ".......");
         var owner = level.Owner(new Vector2Int(3, 2));
         owner.TimeToExplode = 0f;
         owner.Spawn(TagBombExplossion.Player);
@@ -185,7 +186,7 @@ public sealed class LayingTests
         Assert.Empty(owner.Bombs);
         owner.Transform.LocalPosition = level.Map.GetTilePosition(6, 2);
         owner.Spawn(TagBombExplossion.Player);
-        level.Ticks(GridLevel.FlameTicks + 1);
+        level.Ticks(LevelFixture.FlameTicks + 1);
 
         Assert.Empty(old);
         Assert.Single(owner.Bombs);

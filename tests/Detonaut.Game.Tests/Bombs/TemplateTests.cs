@@ -1,4 +1,5 @@
 using Detonaut.Content.Templates;
+using Detonaut.Game.Tests.Fixtures;
 using Detonaut.Platform.Animation;
 using Detonaut.Platform.Physics;
 using Engine.Component;
@@ -8,7 +9,7 @@ using Engine.Strategy.Level;
 
 namespace Detonaut.Game.Tests.Bombs;
 
-[Collection(GridLevel.Collection)]
+[Collection(LevelFixture.GameCollection)]
 public sealed class TemplateTests(TemplateTests.ArtLevel fixture) : IClassFixture<TemplateTests.ArtLevel>
 {
     public static TheoryData<string, Type, bool> Paths()
@@ -81,7 +82,7 @@ public sealed class TemplateTests(TemplateTests.ArtLevel fixture) : IClassFixtur
     {
         public ArtLevel() => Art = Level.WithArt();
 
-        public GridLevel Level { get; } = new("...");
+        public LevelFixture Level { get; } = LevelFixture.Game("...");
 
         public Detonaut.Content.Art.ArtLibrary Art { get; }
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Detonaut.Game.Tests.Engine;
-using Detonaut.Game.Tests.Map;
+using Detonaut.Game.Tests.Fixtures;
 using Detonaut.Platform.Objects;
 using Engine.Component;
 using Engine.Entities;
@@ -19,7 +19,7 @@ public sealed class SpawnerTests : IDisposable
     private const string NotABombPath = "Prefabs/Test/NotABomb";
     private const string EggPath = "Prefabs/Test/Egg";
 
-    private readonly MapFixture f = new();
+    private readonly LevelFixture f = new();
     private readonly DefaultMapManager map;
 
     public SpawnerTests()
@@ -86,7 +86,7 @@ public sealed class SpawnerTests : IDisposable
 
         for (int i = 0; i < 60; i++)
         {
-            weapon.Update(MapFixture.Tick);
+            weapon.Update(LevelFixture.Tick);
         }
 
         var egg = Assert.Single(f.Manager.Entities, e => e != owner.Entity);

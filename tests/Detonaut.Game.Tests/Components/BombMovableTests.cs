@@ -1,5 +1,5 @@
 using System.Numerics;
-using Detonaut.Game.Tests.Map;
+using Detonaut.Game.Tests.Fixtures;
 using Detonaut.Platform.Objects;
 using Engine.Component;
 using Engine.Map;
@@ -8,7 +8,7 @@ namespace Detonaut.Game.Tests.Components;
 
 public sealed class BombMovableTests : IDisposable
 {
-    private readonly MapFixture f = new();
+    private readonly LevelFixture f = new();
     private readonly DefaultMapManager map;
     private readonly FakeBomb bomb;
     private readonly BombMovable movable;
@@ -89,7 +89,7 @@ public sealed class BombMovableTests : IDisposable
     private void MoveTo(float x, float y = 5.5f)
     {
         bomb.Transform.LocalPosition = new Vector3(x, y, 0f);
-        movable.OnProcess(MapFixture.Tick);
+        movable.OnProcess(LevelFixture.Tick);
     }
 
     private sealed class ApproxVector : IEqualityComparer<Vector2>

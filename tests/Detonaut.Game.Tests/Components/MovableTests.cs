@@ -1,5 +1,5 @@
 using System.Numerics;
-using Detonaut.Game.Tests.Map;
+using Detonaut.Game.Tests.Fixtures;
 using Detonaut.Platform.Physics;
 using Engine.Component;
 
@@ -7,7 +7,7 @@ namespace Detonaut.Game.Tests.Components;
 
 public sealed class MovableTests : IDisposable
 {
-    private readonly MapFixture f = new();
+    private readonly LevelFixture f = new();
     private readonly Mover mover;
     private readonly Movable movable;
     private readonly Rigidbody2D body;
@@ -80,14 +80,14 @@ public sealed class MovableTests : IDisposable
         body.Velocity = new Vector2(9f, 9f);
 
         movable.Velocity = new Vector2(0f, 2f);
-        movable.OnProcess(MapFixture.Tick);
+        movable.OnProcess(LevelFixture.Tick);
 
         Assert.Equal(new Vector2(0f, 2f), movable.Velocity);
         Assert.Equal(new Vector2(9f, 9f), body.Velocity);
         Assert.Empty(heard);
 
         mover.UsingSkill = false;
-        movable.OnProcess(MapFixture.Tick);
+        movable.OnProcess(LevelFixture.Tick);
         Assert.Equal(new Vector2(0f, 2f), body.Velocity);
         Assert.Equal([$"anim {new Vector2(0f, 2f)}", $"water {new Vector2(0f, 2f)}"], heard);
 
@@ -120,7 +120,7 @@ public sealed class MovableTests : IDisposable
 
         for (int k = 0; k < steps; k++)
         {
-            movable.OnProcess(MapFixture.Tick);
+            movable.OnProcess(LevelFixture.Tick);
         }
 
         Assert.Equal(3f * factor, movable.RealVelocity.X, 4);
@@ -136,7 +136,7 @@ public sealed class MovableTests : IDisposable
         int steps = 0;
         while (movable.Moving && steps < 1000)
         {
-            movable.OnProcess(MapFixture.Tick);
+            movable.OnProcess(LevelFixture.Tick);
             steps++;
         }
 
@@ -176,7 +176,7 @@ public sealed class MovableTests : IDisposable
         ghost.RealVelocity = new Vector2(5f, 5f);
         ghost.Velocity = new Vector2(1f, 0f);
         Assert.True(ghost.Moving);
-        ghost.OnProcess(MapFixture.Tick);
+        ghost.OnProcess(LevelFixture.Tick);
 
         Assert.Equal(Vector2.Zero, ghost.RealVelocity);
         Assert.False(ghost.Moving);

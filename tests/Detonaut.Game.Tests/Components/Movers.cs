@@ -1,5 +1,5 @@
 using System.Numerics;
-using Detonaut.Game.Tests.Map;
+using Detonaut.Game.Tests.Fixtures;
 using Detonaut.Platform.Objects;
 using Detonaut.Platform.Physics;
 using Engine.Component;
@@ -37,7 +37,7 @@ public sealed class FakeBomb : Bomb, IBomb
 /// <summary>Makes movers on a fixture's level.</summary>
 public static class Movers
 {
-    public static T Make<T>(MapFixture f, Vector3 at, bool body = true, bool movable = true, bool register = true)
+    public static T Make<T>(LevelFixture f, Vector3 at, bool body = true, bool movable = true, bool register = true)
         where T : Entity, new()
     {
         var go = new GameObject(f.Runtime, typeof(T).Name, f.View.Transform, at);

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Detonaut.Game.Tests.Map;
+using Detonaut.Game.Tests.Fixtures;
 using Detonaut.Platform.Physics;
 using Engine.Component;
 using Engine.Entities;
@@ -8,7 +8,7 @@ namespace Detonaut.Game.Tests.Components;
 
 public sealed class WalkThroughTests : IDisposable
 {
-    private readonly MapFixture f = new();
+    private readonly LevelFixture f = new();
 
     public enum Obstacle
     {

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Detonaut.Game.Tests.Bombs;
+using Detonaut.Game.Tests.Fixtures;
 using Detonaut.Platform.Animation;
 using Detonaut.Platform.Objects;
 using Engine.Component;
@@ -7,10 +7,10 @@ using Engine.Entities;
 
 namespace Detonaut.Game.Tests.Items;
 
-[Collection(GridLevel.Collection)]
+[Collection(LevelFixture.GameCollection)]
 public sealed class DoorTests : IDisposable
 {
-    private readonly GridLevel level = new(".......", ".......", ".......");
+    private readonly LevelFixture level = LevelFixture.Game(".......", ".......", ".......");
     private readonly LocalEventBus bus = new();
     private readonly IEventBus? previousBus = EngineEvents.Bus;
     private readonly Door door;

@@ -1,5 +1,5 @@
 using Detonaut.Content.Templates;
-using Detonaut.Game.Tests.Bombs;
+using Detonaut.Game.Tests.Fixtures;
 using Detonaut.Platform.Objects;
 using Engine.Component;
 using Engine.Entities;
@@ -7,10 +7,10 @@ using Engine.Map;
 
 namespace Detonaut.Game.Tests.Items;
 
-[Collection(GridLevel.Collection)]
+[Collection(LevelFixture.GameCollection)]
 public sealed class FarewellTests : IDisposable
 {
-    private readonly GridLevel level = new(".....", ".....", ".....");
+    private readonly LevelFixture level = LevelFixture.Game(".....", ".....", ".....");
     private readonly LocalEventBus bus = new();
     private readonly IEventBus? previousBus = EngineEvents.Bus;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Detonaut.Game.Tests.Bombs;
+using Detonaut.Game.Tests.Fixtures;
 using Detonaut.Platform.Objects;
 using Engine.Component;
 using Engine.Entities;
@@ -7,10 +7,10 @@ using Engine.Map;
 
 namespace Detonaut.Game.Tests.Items;
 
-[Collection(GridLevel.Collection)]
+[Collection(LevelFixture.GameCollection)]
 public sealed class ItemTests : IDisposable
 {
-    private readonly GridLevel level = new(".......", ".......", ".......");
+    private readonly LevelFixture level = LevelFixture.Game(".......", ".......", ".......");
     private readonly LocalEventBus bus = new();
     private readonly IEventBus? previousBus = EngineEvents.Bus;
 
@@ -62,7 +62,7 @@ public sealed class ItemTests : IDisposable
         map.ItemLocations[4, 2] = EntityType.Kick;
         var bomb = level.Lay(3, 2, length: 2, throughBrick: true);
 
-        bomb.StartExplode(ExplosionShapeTests.Centre(level, new Vector2Int(3, 2)));
+        bomb.StartExplode(level.Centre(new Vector2Int(3, 2)));
         var item = Assert.Single(level.Live<Item>());
         Assert.Equal((EntityType.Kick, map.GetTilePosition(4, 2)), (item.Type, item.Transform.LocalPosition));
         Assert.Equal(EntityType.Unknown, map.GetItemType(4, 2));
@@ -75,7 +75,7 @@ public sealed class ItemTests : IDisposable
         Assert.Empty(level.Rules.Hits);
 
         level.Ticks(120);
-        level.Lay(4, 3, length: 1).StartExplode(ExplosionShapeTests.Centre(level, new Vector2Int(4, 3)));
+        level.Lay(4, 3, length: 1).StartExplode(level.Centre(new Vector2Int(4, 3)));
         level.Ticks(1);
         Assert.False(item.IsAlive);
         Assert.Equal(["flame Kick"], level.Rules.Hits);
@@ -87,7 +87,7 @@ public sealed class ItemTests : IDisposable
         level.Map.SetTileType(4, 2, TileType.Brick);
         level.Map.ItemLocations[4, 2] = EntityType.Door;
 
-        level.Lay(3, 2, length: 1).StartExplode(ExplosionShapeTests.Centre(level, new Vector2Int(3, 2)));
+        level.Lay(3, 2, length: 1).StartExplode(level.Centre(new Vector2Int(3, 2)));
 
         var door = Assert.Single(level.Live<Door>());
         Assert.Equal([(EntityType.Door, new Vector2Int(4, 2))], level.Levels.Created);

@@ -1,6 +1,7 @@
 using Detonaut.Content.Art;
 using Detonaut.Content.Templates;
 using Detonaut.Game.Tests.Art;
+using Detonaut.Game.Tests.Fixtures;
 using Detonaut.Platform.Objects;
 using Engine.Entities;
 using Engine.Map;
@@ -39,7 +40,7 @@ public sealed class ArenaTileSetTests(ArtFixture art) : IClassFixture<ArtFixture
     [Fact]
     public void A_new_wall_plays_the_fall_of_its_theme_from_its_first_frame()
     {
-        using var f = new MapFixture();
+        using var f = new LevelFixture();
         EntityPrefabs.Register(f.Runtime, ArenaTileSets.WallDrops(art.Art.TileSets));
         var map = f.Build(9, 7);
         map.TileIndex = (int)TileSetTheme.Lagoon;

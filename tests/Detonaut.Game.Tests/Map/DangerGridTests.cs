@@ -1,3 +1,4 @@
+using Detonaut.Game.Tests.Fixtures;
 using Detonaut.Platform.Objects;
 using Detonaut.Platform.Randomness;
 using Engine.Map;
@@ -6,7 +7,7 @@ namespace Detonaut.Game.Tests.Map;
 
 public sealed class DangerGridTests : IDisposable
 {
-    private readonly MapFixture f = new();
+    private readonly LevelFixture f = new();
 
     [Fact]
     public void A_blast_marks_its_cell_and_each_arm_up_to_the_first_cell_a_flame_cannot_enter()
@@ -103,7 +104,7 @@ public sealed class DangerGridTests : IDisposable
     public void An_owner_reused_on_another_map_first_takes_its_old_marks_back()
     {
         var first = f.Build(9, 7);
-        using var g = new MapFixture();
+        using var g = new LevelFixture();
         var second = g.Build(9, 7);
         var marks = new DangerMarks();
         marks.MarkBlast(first, new Vector2Int(4, 3), 2, false);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Detonaut.Content.Templates;
+using Detonaut.Game.Tests.Fixtures;
 using Detonaut.Platform.Objects;
 using Detonaut.Platform.Physics;
 using Detonaut.Platform.Timing;
@@ -14,7 +15,7 @@ namespace Detonaut.Game.Tests.Map;
 
 public sealed class DropWallTests : IDisposable
 {
-    private readonly MapFixture f = new();
+    private readonly LevelFixture f = new();
 
     public DropWallTests() => EntityPrefabs.Register(f.Runtime);
 
@@ -78,7 +79,7 @@ public sealed class DropWallTests : IDisposable
         var started = new int[walls.Length];
         var landed = new int[walls.Length];
         var danger = map.GetExplosionMap();
-        int ticks = (int)(28.2f / MapFixture.Tick);
+        int ticks = (int)(28.2f / LevelFixture.Tick);
         for (int t = 1; t <= ticks; t++)
         {
             f.Ticks(1);
@@ -99,7 +100,7 @@ public sealed class DropWallTests : IDisposable
         }
 
         Assert.Equal(450, walls.Length);
-        float perTick = 1f / MapFixture.Tick;
+        float perTick = 1f / LevelFixture.Tick;
         for (int k = 0; k < walls.Length; k++)
         {
             float start = (k + 1) * 0.06f * perTick;
@@ -107,7 +108,7 @@ public sealed class DropWallTests : IDisposable
             Assert.InRange(landed[k] - started[k], perTick - 1.5f, perTick + 1.5f);
         }
 
-        Assert.InRange(landed[^1] * MapFixture.Tick, 28f - (1.5f * MapFixture.Tick), 28f + (1.5f * MapFixture.Tick));
+        Assert.InRange(landed[^1] * LevelFixture.Tick, 28f - (1.5f * LevelFixture.Tick), 28f + (1.5f * LevelFixture.Tick));
         Assert.All(order, c => Assert.Equal(TileType.Wall, map.GetTileType(c.Item1, c.Item2)));
         Assert.All(order, c => Assert.Equal(DefaultMapManager.DropWallDanger, danger[c.Item1, c.Item2]));
         Assert.All(walls, w => Assert.True(w.IsDestroyed));
@@ -152,7 +153,7 @@ public sealed class DropWallTests : IDisposable
             Assert.Equal(EntityType.FireUp, map.GetItemType(cell.X, cell.Y));
         }
 
-        TicksUntil(start + 1.05f + WallDrop.LandedSeconds + MapFixture.Tick);
+        TicksUntil(start + 1.05f + WallDrop.LandedSeconds + LevelFixture.Tick);
         Assert.True(wall.IsDestroyed);
         Assert.DoesNotContain(wall, f.Manager.Entities);
         Assert.Equal(DefaultMapManager.DropWallDanger, map.GetExplosionMap()[cell.X, cell.Y]);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Detonaut.Game.Tests.Fixtures;
 using Detonaut.Platform.Objects;
 using Engine.Entities;
 using Engine.Map;
@@ -7,7 +8,7 @@ namespace Detonaut.Game.Tests.Map;
 
 public sealed class MapCellTests : IDisposable
 {
-    private readonly MapFixture f = new();
+    private readonly LevelFixture f = new();
 
     [Theory]
     [InlineData(-0.5f, 3.7f, 0, 3)]

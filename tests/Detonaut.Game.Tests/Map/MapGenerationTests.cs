@@ -1,4 +1,5 @@
 using System.Numerics;
+using Detonaut.Game.Tests.Fixtures;
 using Detonaut.Platform.Objects;
 using Detonaut.Platform.Randomness;
 using Detonaut.Platform.Tilemaps;
@@ -10,7 +11,7 @@ namespace Detonaut.Game.Tests.Map;
 
 public sealed class MapGenerationTests : IDisposable
 {
-    private readonly MapFixture f = new();
+    private readonly LevelFixture f = new();
 
     public static TheoryData<int, int, (int, int)[]> WallPatterns => new()
     {
@@ -141,7 +142,7 @@ public sealed class MapGenerationTests : IDisposable
         Assert.Equal(0, empty.MaxBrick);
         Assert.Equal(0, f.Arena[DefaultMapManager.BrickLayer].TileCount);
 
-        using var g = new MapFixture();
+        using var g = new LevelFixture();
         var full = g.Build(15, 11, density: 1f);
         var openInterior = new List<(int, int)>();
         for (int i = 2; i <= 12; i++)
@@ -166,7 +167,7 @@ public sealed class MapGenerationTests : IDisposable
         // A 7x5 arena visits its interior column by column, bottom row first, skipping the pillar
         // at (3, 2) and the start corner (2, 3), (2, 2), (3, 3).
         var draws = new ScriptedRandom().Values(0.29f, 0.3f, 0.31f, 0f, 1f);
-        using var g = new MapFixture(draws);
+        using var g = new LevelFixture(draws);
         var map = g.Build(7, 5, density: 0.3f);
 
         Assert.Equal(TileType.Brick, map.GetTileType(2, 1));
@@ -181,7 +182,7 @@ public sealed class MapGenerationTests : IDisposable
     [Fact]
     public void A_seeded_density_places_about_that_share_of_bricks()
     {
-        using var g = new MapFixture(new SeededRandom(7));
+        using var g = new LevelFixture(new SeededRandom(7));
         var map = g.Build(31, 21, density: 0.4f);
 
         int candidates = 27 * 19 - 13 * 9 - 3;
@@ -215,7 +216,7 @@ public sealed class MapGenerationTests : IDisposable
     [InlineData(24, true)]
     public void Boss_maps_get_no_bricks_and_draw_nothing(int level, bool battle)
     {
-        using var g = new MapFixture(new ScriptedRandom());
+        using var g = new LevelFixture(new ScriptedRandom());
         var map = g.Build(15, 13, density: 1f, battle: battle, level: level);
 
         Assert.True(map.IsMapBoss);
@@ -249,7 +250,7 @@ public sealed class MapGenerationTests : IDisposable
     {
         TileType[,] Generate(ulong seed)
         {
-            using var g = new MapFixture(new SeededRandom(seed));
+            using var g = new LevelFixture(new SeededRandom(seed));
             g.Level.LastLevel = 4;
             return (TileType[,])g.Build(21, 15, density: 0.5f, battle: true).GetTileTypeMap().Clone();
         }
@@ -306,7 +307,7 @@ public sealed class MapGenerationTests : IDisposable
             for (int n = 0; n < levels.Count; n++)
             {
                 var record = levels[n];
-                using var g = new MapFixture(new SeededRandom((ulong)n));
+                using var g = new LevelFixture(new SeededRandom((ulong)n));
                 var map = g.Build(record.Col, record.Row, record.Density, battle, level: n + 1);
 
                 Assert.Equal(n + 1 is 12 or 24, map.IsMapBoss);

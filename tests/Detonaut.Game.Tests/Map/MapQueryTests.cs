@@ -1,4 +1,5 @@
 using System.Numerics;
+using Detonaut.Game.Tests.Fixtures;
 using Detonaut.Platform.Objects;
 using Detonaut.Platform.Randomness;
 using Engine.Component;
@@ -21,7 +22,7 @@ public sealed class MapQueryTests : IDisposable
         "......",
     ];
 
-    private readonly MapFixture f = new();
+    private readonly LevelFixture f = new();
 
     /// <summary>Passable under each flag set, in the order (brick, bomb, wall) = 000, 001, 010, ..., 111.</summary>
     [Theory]
@@ -156,7 +157,7 @@ public sealed class MapQueryTests : IDisposable
     {
         // A boss map draws nothing at generation. 9x7 visits (2, 1), (2, 2), (3, 1), (4, 1), (4, 2), (5, 1), (5, 3), (5, 5), (6, 1) to (6, 5).
         var keys = new ScriptedRandom().Keys(5, 13, 1, 12, 2, 11, 3, 10, 4, 9, 6, 8, 7);
-        using var g = new MapFixture(keys);
+        using var g = new LevelFixture(keys);
         var map = g.Build(9, 7, level: 12);
 
         var cells = map.TakeEmptyLocations(3);
@@ -270,7 +271,7 @@ public sealed class MapQueryTests : IDisposable
         var expected = new List<Vector2Int>();
         for (int round = 0; round < 40; round++)
         {
-            using var g = new MapFixture(random);
+            using var g = new LevelFixture(random);
             var map = g.Build(13 + (round % 5), 9 + (round % 4), density: 0.3f);
             int col = map.Col, row = map.Row;
             for (int k = 0; k < 5; k++)

@@ -4,7 +4,7 @@ using Engine.Entities;
 using Engine.Manager;
 using Engine.Strategy.Provider;
 
-namespace Detonaut.Game.Tests.Bombs;
+namespace Detonaut.Game.Tests.Fixtures;
 
 /// <summary>Makes items and the door from their templates, as the level manager does for a reveal, and records door waves.</summary>
 public sealed class LevelStandIn : ILevelManager

@@ -1,6 +1,6 @@
 using Engine.Component;
 
-namespace Detonaut.Game.Tests.Bombs;
+namespace Detonaut.Game.Tests.Fixtures;
 
 /// <summary>Keeps the sounds and music changes it is asked for, in order.</summary>
 public sealed class RecordingSoundPlayer : ISoundPlayer

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Entities;
 using Engine.Manager;
 
-namespace Detonaut.Game.Tests.Bombs;
+namespace Detonaut.Game.Tests.Fixtures;
 
 /// <summary>Records what the grid's entities ask of the player manager, in order.</summary>
 public sealed class PlayerStandIn : IPlayerManager

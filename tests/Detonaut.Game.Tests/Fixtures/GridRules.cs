@@ -4,7 +4,7 @@ using Engine.Component;
 using Engine.Entities;
 using Engine.Manager;
 
-namespace Detonaut.Game.Tests.Bombs;
+namespace Detonaut.Game.Tests.Fixtures;
 
 /// <summary>
 /// The damage rule and the flame and wall cases of the item rule, as the collision rules give
