@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine.Strategy.Provider;
 
 namespace Engine.Strategy.Level;
@@ -39,6 +40,7 @@ public sealed class LevelConfig
     private LevelConfig(LevelStrategy[] levels) => levelStrategies = levels;
 
     /// <summary>The level records, in document order.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Name of the level document's root, fixed by its format.")]
     public IReadOnlyList<LevelStrategy> levelStrategies { get; }
 
     /// <summary>Reads the level document of one mode from the game's resources.</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine.Entities;
 
 namespace Engine.Strategy.Provider;
@@ -41,6 +42,7 @@ public sealed class CreatorConfig
 
     private CreatorConfig(TypeCatalog<EntityType, EntityCreator> creators) => entityCreators = creators;
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Name fixed by the published configuration contract.")]
     public IReadOnlyDictionary<EntityType, EntityCreator> entityCreators { get; }
 
     public static CreatorConfig Load(string path = Path) => Parse(path, ConfigResources.ReadText(path));

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine.Entities;
 
 namespace Engine.Strategy.Provider;
@@ -35,6 +36,7 @@ public sealed class ItemConfig
     private ItemConfig(TypeCatalog<EntityType, ItemCreator> items) => itemConfigs = items;
 
     /// <summary>The records by kind; enumeration follows first appearance in the document.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Name fixed by the published configuration contract.")]
     public IReadOnlyDictionary<EntityType, ItemCreator> itemConfigs { get; }
 
     public static ItemConfig Load(string path = Path) => Parse(path, ConfigResources.ReadText(path));
