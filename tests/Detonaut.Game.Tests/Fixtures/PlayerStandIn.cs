@@ -7,7 +7,7 @@ namespace Detonaut.Game.Tests.Fixtures;
 /// <summary>Records what the grid's entities ask of the player manager, in order.</summary>
 public sealed class PlayerStandIn : IPlayerManager
 {
-    public Player? Player => null;
+    public Player? Player { get; set; }
 
     public List<string> Calls { get; } = new();
 
