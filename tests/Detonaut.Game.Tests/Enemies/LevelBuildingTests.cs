@@ -3,7 +3,6 @@ using Detonaut.Platform.Objects;
 using Detonaut.Platform.Randomness;
 using Engine.Component;
 using Engine.Entities;
-using Engine.Entities.Enemies;
 using Engine.Map;
 using Engine.Strategy.Level;
 using Engine.Strategy.Provider;

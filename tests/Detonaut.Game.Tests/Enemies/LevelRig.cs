@@ -1,6 +1,5 @@
 using Detonaut.Game.Tests.Fixtures;
 using Engine.Entities;
-using Engine.Entities.Enemies;
 using Engine.Level;
 using Engine.Strategy.Level;
 using Engine.Strategy.Provider;

@@ -2,7 +2,6 @@ using System.Text.Json;
 using Detonaut.Content.Templates;
 using Detonaut.Platform.Hosting;
 using Engine.Component;
-using Engine.Entities.Enemies;
 using Engine.Level;
 using Engine.Entities;
 using Engine.Strategy;

@@ -6,7 +6,6 @@ using Detonaut.Platform.Objects;
 using Detonaut.Platform.Rendering;
 using Engine.Component;
 using Engine.Entities;
-using Engine.Entities.Enemies;
 using Engine.Strategy.Provider;
 using Engine.Utils;
 
@@ -141,7 +140,7 @@ public static class EnemyPrefabs
             go.AddComponent<Eggable>();
         }
 
-        go.AddComponent<Dropper>().Prefab = EntityTemplates.Load<GhostDie>(go.Runtime, ghostPath);
+        go.AddComponent<Dropper>().prefab = ghostPath;
         go.AddComponent<CountDown>();
         Enemy enemy = kind switch
         {
@@ -194,7 +193,7 @@ public static class EnemyPrefabs
         renderer.SortingLayerName = "Enemies";
         go.AddComponent<DamageDealer>();
         go.AddComponent<Health>().MaxHealth = 1f;
-        go.AddComponent<SnakeDropper>().Prefab = EntityTemplates.Load<GhostDie>(go.Runtime, ghostPath);
+        go.AddComponent<SnakeDropper>().prefab = ghostPath;
         go.AddComponent<CountDown>();
         go.AddComponent<SnakeEnemy>().Type = EntityType.Arion;
     }

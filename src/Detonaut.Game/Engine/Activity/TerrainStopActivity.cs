@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine.Component;
-using Engine.Entities.Enemies;
+using Engine.Entities;
 using Engine.Manager;
 
 namespace Engine.Activity;

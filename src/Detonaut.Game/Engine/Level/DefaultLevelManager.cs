@@ -6,7 +6,6 @@ using Detonaut.Platform.Timing;
 using Detonaut.Platform.Tweening;
 using Engine.Component;
 using Engine.Entities;
-using Engine.Entities.Enemies;
 using Engine.Manager;
 using Engine.Strategy.Level;
 using Engine.Strategy.Provider;

@@ -1,6 +1,6 @@
 using Engine.Component;
 
-namespace Engine.Entities.Enemies;
+namespace Engine.Entities;
 
 /// <summary>The one-hit enemy: any hit kills it, and its own bombs go off first.</summary>
 public class BasicEnemy : Enemy
@@ -11,7 +11,8 @@ public class BasicEnemy : Enemy
 
     public DamageReceiver? Receiver { get; private set; }
 
-    public WalkThrough? WalkThrough { get; private set; }
+    /// <summary>Looked up on demand: the collision rules may ask before the first begin.</summary>
+    public WalkThrough? WalkThrough => GetComponent<WalkThrough>();
 
     public SkullComponent? Skull { get; private set; }
 
@@ -29,7 +30,6 @@ public class BasicEnemy : Enemy
     private void Init()
     {
         Movable = GetComponent<Movable>();
-        WalkThrough = GetComponent<WalkThrough>();
         Receiver = GetComponent<DamageReceiver>();
         Skull = GetComponent<SkullComponent>();
         Receiver?.SetOnTakeDamage(takeDamage ??= TakeDamage);

@@ -2,7 +2,7 @@ using Detonaut.Platform.Objects;
 using Engine.Component;
 using Engine.Strategy.Reloader;
 
-namespace Engine.Entities.Enemies;
+namespace Engine.Entities;
 
 /// <summary>Shielded for good while other enemies live; once it is the last one its shield pulses, 2 s up and 3 s down.</summary>
 public sealed class Black : BloodEnemy

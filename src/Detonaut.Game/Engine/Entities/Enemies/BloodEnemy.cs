@@ -1,6 +1,6 @@
 using Engine.Component;
 
-namespace Engine.Entities.Enemies;
+namespace Engine.Entities;
 
 /// <summary>An enemy with hit points: each hit costs one point and is followed by 2 s in which further hits are ignored.</summary>
 public class BloodEnemy : Enemy

@@ -4,7 +4,7 @@ using Engine.Strategy.Reloader;
 using Engine.Strategy.Spawner;
 using Engine.Strategy.Weapon;
 
-namespace Engine.Entities.Enemies;
+namespace Engine.Entities;
 
 /// <summary>Lays an egg on the centre of its tile every 8 s.</summary>
 public sealed class Bubbles : BloodEnemy

@@ -1,7 +1,7 @@
 using Engine.Component;
 using Engine.Strategy.CountDown;
 
-namespace Engine.Entities.Enemies;
+namespace Engine.Entities;
 
 /// <summary>
 /// Every enemy on the grid. Immortality has several reasons (the 2 s after a hit or a spawn, a

@@ -2,7 +2,7 @@ using Engine.Component;
 using Engine.Strategy.CountDown;
 using Engine.Strategy.Reloader;
 
-namespace Engine.Entities.Enemies;
+namespace Engine.Entities;
 
 /// <summary>
 /// Switches into fire mode and back: 5 s after its spawn, then every 11 s, a 1 s switch in which it

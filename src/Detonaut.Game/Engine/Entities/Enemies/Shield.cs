@@ -1,6 +1,6 @@
 using Detonaut.Platform.Objects;
 
-namespace Engine.Entities.Enemies;
+namespace Engine.Entities;
 
 /// <summary>A shield phase and the object that shows it; while it is up the enemy is immortal.</summary>
 public sealed class Shield

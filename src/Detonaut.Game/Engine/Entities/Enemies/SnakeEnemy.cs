@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Component;
 
-namespace Engine.Entities.Enemies;
+namespace Engine.Entities;
 
 /// <summary>A segment of the snake: it trails the segment before it by its 30 last recorded positions.</summary>
 public sealed class SnakeEnemy : BloodEnemy

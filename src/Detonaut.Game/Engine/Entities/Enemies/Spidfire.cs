@@ -2,7 +2,7 @@ using Detonaut.Platform.Objects;
 using Engine.Component;
 using Engine.Strategy.Reloader;
 
-namespace Engine.Entities.Enemies;
+namespace Engine.Entities;
 
 /// <summary>Mortal for 5 s, shielded for 5 s, and so on from its spawn.</summary>
 public sealed class Spidfire : BloodEnemy
