@@ -57,7 +57,7 @@ public static class EnemyPrefabs
         EntityType.Blue, EntityType.Samurai, EntityType.Green, EntityType.Default, EntityType.Knight,
     };
 
-    /// <summary>The kinds with a template of their own under <see cref="Folder"/>: every enemy id but the two bosses and the snake.</summary>
+    /// <summary>The kinds with a template of their own under <see cref="Folder"/>: every enemy id but the two bosses and the snake, and <see cref="EntityType.Black"/>, which has no id.</summary>
     public static IReadOnlyList<EntityType> Kinds { get; } = BuildKinds();
 
     public static string PathOf(EntityType type) => Folder + type;
@@ -97,6 +97,7 @@ public static class EnemyPrefabs
             }
         }
 
+        kinds.Add(EntityType.Black);
         return kinds;
     }
 
