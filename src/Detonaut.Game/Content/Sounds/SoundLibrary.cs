@@ -47,6 +47,10 @@ public sealed class SoundLibrary
         ("BombWatermelon", EffectSounds.WatermelonBomb),
         // Not in the table: ready for a bomb-laying sound.
         ("Bomb_Place", EffectSounds.BombPlace),
+        ("Enemy_Death", EffectSounds.EnemyDeath),
+        ("Egg_Hatch", EffectSounds.EggHatch),
+        ("Door_Open", EffectSounds.DoorOpen),
+        ("Door_Wave", EffectSounds.DoorWave),
     ];
 
     private readonly Dictionary<string, AudioClip> clips;
