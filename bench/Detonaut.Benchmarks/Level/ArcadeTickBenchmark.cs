@@ -28,6 +28,7 @@ public class ArcadeTickBenchmark
         var levels = LevelConfig.Load(LevelConfig.ArcadePath);
         level = new ArcadeLevel(ArcadeLevel.Largest(levels), levels, CreatorConfig.Load(), ItemConfig.Load());
         level.Players.ApplyShieldVest(1e9f, null);
+        var before = level.Manager.FindEntities<Enemy>().ConvertAll(e => e.Transform.LocalPosition);
 
         // Long enough for every pool (bombs, flames, brick breaks) and buffer to reach its steady size.
         for (int i = 0; i < 1200; i++)
@@ -35,11 +36,14 @@ public class ArcadeTickBenchmark
             Step();
         }
 
-        Enemies = level.Manager.FindEntities<Enemy>().Count;
-        if (Enemies == 0)
+        var after = level.Manager.FindEntities<Enemy>().ConvertAll(e => e.Transform.LocalPosition);
+        Enemies = after.Count;
+        if (Enemies == 0 || after.TrueForAll(before.Contains) || level.Players.Player is not { IsAlive: true })
         {
-            throw new InvalidOperationException("No enemy is left walking.");
+            throw new InvalidOperationException("The level does not play: no enemy walks, or the hero is gone.");
         }
+
+        Console.WriteLine($"// {Enemies} enemies walking on level {level.Levels.CurrentLevel}, {level.Manager.FindEntities<Bomb>().Count} bombs down");
     }
 
     [Benchmark]
