@@ -108,7 +108,7 @@ public sealed class HeroGreenSkill : HeroSkill
             self.LocalPosition = restPosition;
         }
 
-        if (selfPlayer is not null && ownLook is not null && ReferenceEquals(selfPlayer.Sprite, brickMap1))
+        if (selfPlayer is not null && ReferenceEquals(selfPlayer.Sprite, brickMap1))
         {
             selfPlayer.Sprite = ownLook;
         }

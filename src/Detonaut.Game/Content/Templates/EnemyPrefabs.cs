@@ -220,7 +220,7 @@ public static class EnemyPrefabs
     {
         TemplateParts.Picture(go, "Enemies", look);
         var renderer = go.GetComponent<SpriteRenderer>()!;
-        go.AddComponent<WalkAnimation>();
+        go.AddComponent<HasAnimation>().disableSuf = true;
         TemplateParts.Body(go, BoxSize);
         go.AddComponent<Movable>().Speed = DefaultSpeed;
         go.AddComponent<WalkThrough>();

@@ -27,6 +27,11 @@ public sealed class Black : BloodEnemy
     {
         base.Init();
         isForeverShield = true;
+        if (GetComponent<HasAnimation>() is { } look)
+        {
+            look.disableSuf = true;
+        }
+
 
         // Set up, not flipped: a reused enemy may come back with its last life's shield down.
         shield.Set(true);

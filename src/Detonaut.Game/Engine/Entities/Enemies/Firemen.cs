@@ -1,3 +1,4 @@
+using Detonaut.Platform.Rendering;
 using Engine.Component;
 using Engine.Strategy.CountDown;
 using Engine.Strategy.Reloader;
@@ -14,12 +15,16 @@ public sealed class Firemen : BloodEnemy
     public const float FirstWait = 5f;
     public const float TurnLength = 10f;
 
+    private static readonly ColorF FireTint = new(1f, 0.6f, 0.35f, 1f);
+
     private IReloader reloader = new AutoReloader(FirstWait, 0f);
     private bool isStartTranfer;
     private bool isFireState;
     private bool transfering;
     private float transferElapsed;
     private WalkThrough? walkThrough;
+    private HasAnimation? hasAnimation;
+    private SpriteRenderer? sprite;
     private float normalSpeed;
     private float transferTime = 1f;
 
@@ -31,6 +36,15 @@ public sealed class Firemen : BloodEnemy
     {
         base.Init();
         walkThrough = GetComponent<WalkThrough>();
+        hasAnimation = GetComponent<HasAnimation>();
+        sprite = GetComponent<SpriteRenderer>();
+        if (hasAnimation is not null)
+        {
+            hasAnimation.disableSuf = true;
+            hasAnimation.transfering = false;
+            hasAnimation.transferToFireMode = false;
+            hasAnimation.fireMode = false;
+        }
         normalSpeed = Movable?.Speed ?? 0f;
         transferTime = 1f;
         reloader = new AutoReloader(FirstWait, 0f);
@@ -47,6 +61,12 @@ public sealed class Firemen : BloodEnemy
     {
         transfering = true;
         transferElapsed = 0f;
+        if (hasAnimation is not null)
+        {
+            hasAnimation.transfering = true;
+            hasAnimation.transferToFireMode = !hasAnimation.transferToFireMode;
+        }
+
         RefreshImmortal();
         if (Movable is not null)
         {
@@ -58,6 +78,13 @@ public sealed class Firemen : BloodEnemy
     {
         transfering = false;
         isFireState = !isFireState;
+        if (hasAnimation is not null)
+        {
+            hasAnimation.transfering = false;
+            hasAnimation.fireMode = isFireState;
+            hasAnimation.SyncMove();
+        }
+
         ApplyMode();
         if (Movable is not null)
         {
@@ -83,6 +110,12 @@ public sealed class Firemen : BloodEnemy
         }
 
         RefreshImmortal();
+
+        // Its art has no fire clips of its own: fire mode glows through the walk.
+        if (sprite is not null)
+        {
+            sprite.Color = isFireState ? FireTint : ColorF.White;
+        }
     }
 
     private void Step(float delta)
