@@ -165,7 +165,7 @@ public sealed class EnemyClassTests
     {
         using var f = LevelFixture.EnemyGame(Open);
         var bot = f.Spawn<BasicEnemy>(EntityType.Blue, new Vector2Int(3, 2));
-        var bombable = bot.GameObject.AddComponent<Bombable>();
+        var bombable = bot.GetComponent<Bombable>()!;
         bombable.MaxBombNumber = 2;
         bombable.SetWeapon(new BombWeapon(WeaponType.Bomb, new BombSpawner(new PoolableProvider(f.Runtime, BombPrefabs.PathOf(default, 1))), bombable))
             .SetSpawnLocation(() => f.CellOf(bot));

@@ -43,12 +43,11 @@ public static class EnemyPrefabs
         EntityType.Peggy, EntityType.Pass, EntityType.Korisuke, EntityType.Pontan, EntityType.Knight,
     };
 
-    /// <summary>Kinds that wander, turning at any crossing; the hero-skin bots among them until their own components come.</summary>
+    /// <summary>Kinds that wander, turning at any crossing.</summary>
     public static readonly IReadOnlySet<EntityType> Wanderers = new HashSet<EntityType>
     {
         EntityType.BongBong, EntityType.QuaiBongGon, EntityType.DiaBay, EntityType.Doi, EntityType.Ghost,
         EntityType.Ovape, EntityType.Glum, EntityType.Boyon, EntityType.Minvo, EntityType.HeoBay, EntityType.Onil,
-        EntityType.Blue, EntityType.Samurai, EntityType.Green, EntityType.Default,
     };
 
     /// <summary>The one-hit kinds: the bots and the knights. Every other kind takes its hit points from the entity configuration.</summary>
@@ -113,6 +112,12 @@ public static class EnemyPrefabs
         var look = EnemyControllers.Walk(artName, frames);
         string ghostPath = GhostPath(artName);
         runtime.Templates.Register(ghostPath, go => EffectPrefabs.BuildGhost<GhostDie, EnemyBrokenAnimation>(go, look));
+        if (BotPrefabs.Kinds.Contains(kind))
+        {
+            runtime.Templates.Register(path, go => BotPrefabs.BuildBot(go, path, kind, look, ghostPath));
+            return;
+        }
+
         runtime.Templates.Register(path, go => BuildEnemy(go, path, kind, look, ghostPath, shield));
     }
 

@@ -21,6 +21,8 @@ public sealed class GridSearch
     private int searchId;
     private int found = -1;
     private Vector2Int foundSource;
+    private Vector2Int floodSource;
+    private int floodId;
 
     public GridSearch(int width, int height)
     {
@@ -61,6 +63,7 @@ public sealed class GridSearch
     public int Search(Vector2Int source, Vector2Int destination)
     {
         found = -1;
+        floodId = 0;
         if (Width == 0 || Height == 0 || !IsFree(destination.X, destination.Y))
         {
             return -1;
@@ -121,6 +124,103 @@ public sealed class GridSearch
         }
 
         return -1;
+    }
+
+    /// <summary>
+    /// Reaches every cell connected to <paramref name="source"/>, keeping the whole search tree:
+    /// afterwards <see cref="Distance"/> and <see cref="CopyPathTo"/> answer for any destination
+    /// exactly what <see cref="Search"/> would, since a breadth-first search fixes each cell's
+    /// parent when it first reaches it, whether or not it stops early.
+    /// </summary>
+    public void Flood(Vector2Int source)
+    {
+        found = -1;
+        floodSource = source;
+        if (++searchId == int.MaxValue)
+        {
+            Array.Clear(stamp);
+            searchId = 1;
+        }
+
+        floodId = searchId;
+        int head = 0;
+        int tail = 0;
+        if (Contains(source.X, source.Y))
+        {
+            int s = Index(source);
+            stamp[s] = searchId;
+            parent[s] = -1;
+            level[s] = 0;
+            queue[tail++] = s;
+        }
+        else
+        {
+            tail = Visit(source.X - 1, source.Y, 1, FromOutside, tail);
+            tail = Visit(source.X + 1, source.Y, 1, FromOutside, tail);
+            tail = Visit(source.X, source.Y - 1, 1, FromOutside, tail);
+            tail = Visit(source.X, source.Y + 1, 1, FromOutside, tail);
+        }
+
+        while (head < tail)
+        {
+            int c = queue[head++];
+            int x = c % Width;
+            int y = c / Width;
+            int next = level[c] + 1;
+            tail = Visit(x - 1, y, next, c, tail);
+            tail = Visit(x + 1, y, next, c, tail);
+            tail = Visit(x, y - 1, next, c, tail);
+            tail = Visit(x, y + 1, next, c, tail);
+        }
+    }
+
+    /// <summary>Steps from the last flood's source to <paramref name="destination"/>; -1 when it is blocked, outside or not reached.</summary>
+    public int Distance(Vector2Int destination)
+    {
+        if (!IsFree(destination.X, destination.Y))
+        {
+            return -1;
+        }
+
+        if (destination == floodSource)
+        {
+            return 0;
+        }
+
+        int i = Index(destination);
+        return floodId != 0 && stamp[i] == floodId ? level[i] : -1;
+    }
+
+    /// <summary>
+    /// The parent chain of the last flood from <paramref name="destination"/> back to the source
+    /// (source included, last) into <paramref name="chain"/>; false, and empty, when there is no path.
+    /// </summary>
+    public bool CopyChainTo(Vector2Int destination, List<Vector2Int> chain)
+    {
+        chain.Clear();
+        int length = Distance(destination);
+        if (length < 0)
+        {
+            return false;
+        }
+
+        if (length == 0)
+        {
+            chain.Add(destination);
+            return true;
+        }
+
+        for (int c = Index(destination); c >= 0; c = parent[c])
+        {
+            chain.Add(Cell(c));
+        }
+
+        if (chain[^1] != floodSource)
+        {
+            chain.Add(floodSource);
+        }
+
+        return true;
     }
 
     /// <summary>The cells of the last path found, source first, into <paramref name="path"/> (cleared first); false when the last search found none.</summary>

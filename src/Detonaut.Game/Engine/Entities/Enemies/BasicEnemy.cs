@@ -33,6 +33,10 @@ public class BasicEnemy : Enemy
         Receiver = GetComponent<DamageReceiver>();
         Skull = GetComponent<SkullComponent>();
         Receiver?.SetOnTakeDamage(takeDamage ??= TakeDamage);
-        TagBombExplossion = TagBombExplossion.Enemy;
+        // Bots keep the bots' side they were given; every other one-hit enemy is on the enemies' side.
+        if (TagBombExplossion != TagBombExplossion.Bot)
+        {
+            TagBombExplossion = TagBombExplossion.Enemy;
+        }
     }
 }
