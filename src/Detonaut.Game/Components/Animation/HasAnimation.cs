@@ -14,6 +14,7 @@ namespace Engine.Component;
 /// kinds that show damage, the fire-mode states, and the one-off skill, cancel and attack states
 /// with an end callback on the tick clock.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Member names fixed by the published contract.")]
 public sealed class HasAnimation : EntityComponent
 {
     public const string CancelSkill = "CancelSkill";

@@ -8,6 +8,7 @@ namespace Engine.Component;
 /// Brick disguise, a toggle: after its animation the hero looks like a brick (its collider and
 /// rules stay as they are); the next run, or a cancel, turns it back.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Member names fixed by the published contract.")]
 public sealed class HeroGreenSkill : HeroSkill
 {
     private Vector3 restPosition = new(0f, 0.25f, 0f);

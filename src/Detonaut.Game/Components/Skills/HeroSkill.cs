@@ -8,6 +8,7 @@ using Engine.Manager;
 namespace Engine.Component;
 
 /// <summary>What the hero skills share: the hero, its look, its animator and collider, and the reset of every registration.</summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Member names fixed by the published contract.")]
 public abstract class HeroSkill : EntityComponent, ISkill
 {
     private Routine? routine;

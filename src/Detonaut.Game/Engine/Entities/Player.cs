@@ -16,6 +16,7 @@ namespace Engine.Entities;
 /// the equipped bomb skin, carries the power-up flags, can be shielded or blink immortal for a
 /// while, runs its skin's skill, and hands itself to the player manager when it is hit.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Member names fixed by the published contract.")]
 public class Player : Entity
 {
     private const string BombTemplateFormat = "Prefabs/Entities/{0}Level{1}";

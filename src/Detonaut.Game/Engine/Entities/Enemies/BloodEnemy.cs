@@ -3,6 +3,7 @@ using Engine.Component;
 namespace Engine.Entities;
 
 /// <summary>An enemy with hit points: each hit costs one point and is followed by 2 s in which further hits are ignored.</summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Member names fixed by the published contract.")]
 public class BloodEnemy : Enemy
 {
     private Action? killSelf;
