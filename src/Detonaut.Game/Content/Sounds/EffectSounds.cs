@@ -585,6 +585,37 @@ internal static class EffectSounds
             .Add(coin.At(first), at, gain)
             .Add(coin.At(second) with { Duration = 0.08f, Envelope = new Adsr(0.001f, 0.05f, 0.6f, 0.3f, 3f) }, at + 0.06f, gain);
     }
+    /// <summary>A boss about to strike: a two-tone alarm, three times.</summary>
+    public static AudioClip BossWarning(string name, int sampleRate)
+    {
+        var high = new Tone { Wave = Waveform.Square, Duty = 0.4f, Frequency = Note.Frequency("E5"), Duration = 0.12f, Envelope = new Adsr(0.005f, 0.03f, 0.7f, 0.04f), LowPass = 4000f, Gain = 0.5f };
+        var low = high with { Frequency = Note.Frequency("B4") };
+        var builder = new ClipBuilder(sampleRate);
+        for (int k = 0; k < 3; k++)
+        {
+            builder.Add(high, k * 0.3f).Add(low, (k * 0.3f) + 0.14f);
+        }
+
+        return builder.Build(name, Medium);
+    }
+
+    /// <summary>A boss appearing out of thin air: a rising shimmer over a breath of noise.</summary>
+    public static AudioClip BossTeleport(string name, int sampleRate) => new ClipBuilder(sampleRate)
+        .Add(new Tone { Wave = Waveform.Triangle, Frequency = Note.Frequency("C4"), Duration = 0.45f, Pitch = PitchEnvelope.Slide(24f, 0.45f), Envelope = new Adsr(0.05f, 0.1f, 0.6f, 0.2f), Gain = 0.6f })
+        .Add(new Tone { Wave = Waveform.Noise, Frequency = 6000f, Duration = 0.4f, Envelope = new Adsr(0.1f, 0.1f, 0.4f, 0.2f), LowPass = 6000f, Gain = 0.15f })
+        .Build(name, Medium);
+
+    /// <summary>A boss's blow: a deep thump with a crack on top.</summary>
+    public static AudioClip BossStrike(string name, int sampleRate) => new ClipBuilder(sampleRate)
+        .Add(new Tone { Wave = Waveform.Sine, Frequency = 110f, Duration = 0.3f, Pitch = PitchEnvelope.Slide(-12f, 0.3f), Envelope = Adsr.Percussive(0.3f), Gain = 0.9f })
+        .Add(new Tone { Wave = Waveform.Noise, Frequency = 3000f, Duration = 0.12f, Envelope = Adsr.Percussive(0.12f), LowPass = 2500f, Gain = 0.4f })
+        .Build(name, Medium);
+
+    /// <summary>A boss catching its breath: a slow falling sigh.</summary>
+    public static AudioClip BossRecover(string name, int sampleRate) => new ClipBuilder(sampleRate)
+        .Add(new Tone { Wave = Waveform.Triangle, Frequency = Note.Frequency("G4"), Duration = 0.5f, Pitch = PitchEnvelope.Slide(-7f, 0.5f), Envelope = new Adsr(0.05f, 0.15f, 0.5f, 0.25f), Gain = 0.5f })
+        .Build(name, Soft);
+
     /// <summary>An enemy popping: a short squeak that falls away under a puff of noise.</summary>
     public static AudioClip EnemyDeath(string name, int sampleRate) => new ClipBuilder(sampleRate)
         .Add(new Tone

@@ -51,6 +51,10 @@ public sealed class SoundLibrary
         ("Egg_Hatch", EffectSounds.EggHatch),
         ("Door_Open", EffectSounds.DoorOpen),
         ("Door_Wave", EffectSounds.DoorWave),
+        ("Boss_Warning", EffectSounds.BossWarning),
+        ("Boss_Teleport", EffectSounds.BossTeleport),
+        ("Boss_Strike", EffectSounds.BossStrike),
+        ("Boss_Recover", EffectSounds.BossRecover),
     ];
 
     private readonly Dictionary<string, AudioClip> clips;

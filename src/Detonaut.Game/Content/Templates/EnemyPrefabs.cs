@@ -79,6 +79,7 @@ public static class EnemyPrefabs
             RegisterKind(runtime, KnightPath(id), nameof(EntityType.Knight), EntityType.Knight, frames, shield);
         }
 
+        BossPrefabs.Register(runtime, frames);
         RegisterSnake(runtime, SnakeHeadPath, "Arion", head: true, frames);
         RegisterSnake(runtime, SnakeBodyPath, "ArionBody", head: false, frames);
         RegisterSnake(runtime, SnakeTailPath, "ArionTail", head: false, frames);

@@ -1,0 +1,63 @@
+using Detonaut.Content.Animation;
+using Detonaut.Platform;
+using Detonaut.Platform.Animation;
+using Detonaut.Platform.Objects;
+using Detonaut.Platform.Physics;
+using Detonaut.Platform.Rendering;
+using Engine.Boss;
+using Engine.Component;
+using Engine.Entities;
+
+namespace Detonaut.Content.Templates;
+
+/// <summary>The bosses, under "Prefabs/Enemies/" like every enemy, and their ghosts under "Prefabs/Entities/BossDie/".</summary>
+public static class BossPrefabs
+{
+    public const string GhostFolder = "Prefabs/Entities/BossDie/";
+
+    /// <summary>The teleporting boss's hit circle: about its own tile.</summary>
+    public const float KhuVuiChoiRadius = 0.45f;
+
+    public static string GhostPath(EntityType boss) => GhostFolder + boss;
+
+    public static void Register(PlatformRuntime runtime, FrameLookup? frames)
+    {
+        string name = nameof(EntityType.BossKhuVuiChoi);
+        var look = BossControllers.Look(name, frames);
+        var ghost = GhostControllers.Boss(name, frames);
+        string ghostPath = GhostPath(EntityType.BossKhuVuiChoi);
+        runtime.Templates.Register(ghostPath, go => EffectPrefabs.BuildGhost<GhostDie, BossBrokenAnimation>(go, ghost));
+        string path = EnemyPrefabs.PathOf(EntityType.BossKhuVuiChoi);
+        runtime.Templates.Register(path, go => BuildKhuVuiChoi(go, path, look, ghostPath));
+    }
+
+    /// <summary>
+    /// The teleporting boss: its only collider is the hit circle its states switch on for the
+    /// strike, so nothing touches it (flames, the hero) outside that window.
+    /// </summary>
+    public static void BuildKhuVuiChoi(GameObject go, string poolId, AnimatorController look, string ghostPath)
+    {
+        TemplateParts.Hub(go, poolId);
+        TemplateParts.Picture(go, "Enemies", look, sortingOrder: 1);
+        var renderer = go.GetComponent<SpriteRenderer>()!;
+        go.AddComponent<HasAnimation>().disableSuf = true;
+        go.AddComponent<Rigidbody2D>().BodyType = BodyType.Kinematic;
+        var circle = go.AddComponent<CircleCollider2D>();
+        circle.Radius = KhuVuiChoiRadius;
+        circle.IsTrigger = true;
+        go.AddComponent<CollisionDetector>();
+        go.AddComponent<Movable>().Speed = EnemyPrefabs.DefaultSpeed;
+        go.AddComponent<WalkThrough>();
+        go.AddComponent<DamageReceiver>();
+        go.AddComponent<DamageDealer>();
+        go.AddComponent<BlinkEffect>().SpriteRenderer = renderer;
+        go.AddComponent<Health>().MaxHealth = 4f;
+        go.AddComponent<Dropper>().prefab = ghostPath;
+        go.AddComponent<CountDown>();
+        go.AddComponent<BossInvulnerableVisual>().SetSpriteRenderer(renderer);
+        var move = go.AddComponent<BossKhuVuiChoiMove>();
+        move.spriteRenderer = renderer;
+        move.damageCollider = circle;
+        go.AddComponent<BossKhuVuiChoi>().Type = EntityType.BossKhuVuiChoi;
+    }
+}
