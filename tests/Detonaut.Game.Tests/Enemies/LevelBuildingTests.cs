@@ -106,15 +106,15 @@ public sealed class LevelBuildingTests
     [Fact]
     public void A_kind_without_a_template_is_logged_once_and_the_door_opens_once_the_other_enemies_are_gone()
     {
-        using var rig = Rig(LevelRig.Document(1, LevelRig.Ids((1, 1), (9, 2))), level: 1);
+        using var rig = Rig(LevelRig.Document(1, LevelRig.Ids((1, 1), (20, 2))), level: 1);
         rig.F.Build(13, 11, 0f);
 
         rig.Levels.CreateEnemiesAndItems();
 
         Assert.Equal(1, rig.Levels.EnemiesCount);
-        Assert.Single(rig.F.Warnings, w => w.Contains("BossKhuVuiChoi"));
-        Assert.Null(rig.Levels.CreateEntity(EntityType.BossKhuVuiChoi, new Vector2Int(3, 3), false));
-        Assert.Single(rig.F.Warnings, w => w.Contains("BossKhuVuiChoi"));
+        Assert.Single(rig.F.Warnings, w => w.Contains("BossSung"));
+        Assert.Null(rig.Levels.CreateEntity(EntityType.BossSung, new Vector2Int(3, 3), false));
+        Assert.Single(rig.F.Warnings, w => w.Contains("BossSung"));
 
         rig.KillAll();
         rig.F.Ticks(2);
