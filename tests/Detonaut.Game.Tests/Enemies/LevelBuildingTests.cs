@@ -106,8 +106,8 @@ public sealed class LevelBuildingTests
     [Fact]
     public void A_kind_without_a_template_is_logged_once_and_the_door_opens_once_the_other_enemies_are_gone()
     {
-        using var rig = Rig(LevelRig.Document(1, LevelRig.Ids((1, 1), (20, 2))), level: 1);
-        rig.F.Build(13, 11, 0f);
+        using var rig = Rig(LevelRig.Document(1, LevelRig.Ids((1, 1), (20, 2)), row: 12), level: 1);
+        rig.F.Build(13, 12, 0f);
 
         rig.Levels.CreateEnemiesAndItems();
 
