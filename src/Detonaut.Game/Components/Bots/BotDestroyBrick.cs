@@ -8,6 +8,9 @@ namespace Engine.Component;
 [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Member names fixed by the published bot contract.")]
 public sealed class BotDestroyBrick : EntityComponent
 {
+    // Made once: a boxed-in bot writes it at every tile centre.
+    private string? brickLine;
+
     public BotManager? botManager { get; private set; }
 
     public BotMove? botMove { get; private set; }
@@ -25,7 +28,7 @@ public sealed class BotDestroyBrick : EntityComponent
         var safe = botManager.safeLocationList;
         if (safe.Count == 0)
         {
-            Runtime.ReportWarning("destroybrick: reachable = 0 - " + GameObject.Name);
+            Runtime.ReportWarning(brickLine ??= "destroybrick: reachable = 0 - " + GameObject.Name);
             botMove?.Waiting();
             return;
         }

@@ -6,6 +6,9 @@ namespace Engine.Component;
 [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Member names fixed by the published bot contract.")]
 public sealed class BotDodgeBomb : EntityComponent
 {
+    // Made once: a boxed-in bot writes it at every tile centre.
+    private string? dodgeLine;
+
     public BotManager? botManager { get; private set; }
 
     public BotMove? botMove { get; private set; }
@@ -19,7 +22,7 @@ public sealed class BotDodgeBomb : EntityComponent
 
         if (botManager.safeLocationList.Count == 0)
         {
-            Runtime.ReportWarning("dodgebomb: reachable = 0 - " + GameObject.Name);
+            Runtime.ReportWarning(dodgeLine ??= "dodgebomb: reachable = 0 - " + GameObject.Name);
             botMove?.Waiting();
             return;
         }
