@@ -1,3 +1,5 @@
+using Detonaut.Content.Animation;
+using Detonaut.Content.Templates;
 using Detonaut.Game.Tests.Fixtures;
 using Detonaut.Platform.Objects;
 using Detonaut.Platform.Randomness;
@@ -106,7 +108,11 @@ public sealed class LevelBuildingTests
     [Fact]
     public void A_kind_without_a_template_is_logged_once_and_the_door_opens_once_the_other_enemies_are_gone()
     {
-        using var rig = Rig(LevelRig.Document(1, LevelRig.Ids((1, 1), (20, 2)), row: 12), level: 1);
+        // Every shipped kind has a template; this game registers only the walker's.
+        var game = LevelFixture.Game("...");
+        string walker = EnemyPrefabs.PathOf(EntityType.BongBong);
+        game.Runtime.Templates.Register(walker, go => EnemyPrefabs.BuildEnemy(go, walker, EntityType.BongBong, EnemyControllers.Walk("BongBong"), EnemyPrefabs.GhostPath("BongBong"), null));
+        using var rig = new LevelRig(game, 1, false, LevelRig.Document(1, LevelRig.Ids((1, 1), (20, 2)), row: 12), ItemConfig.Load());
         rig.F.Build(13, 12, 0f);
 
         rig.Levels.CreateEnemiesAndItems();

@@ -10,4 +10,8 @@ public static class BossSounds
     public const string Strike = "Audio/Boss_Strike";
 
     public const string Recover = "Audio/Boss_Recover";
+
+    public const string Launch = "Audio/Boss_Launch";
+
+    public const string Summon = "Audio/Boss_Summon";
 }

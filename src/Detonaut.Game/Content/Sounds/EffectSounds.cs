@@ -616,6 +616,23 @@ internal static class EffectSounds
         .Add(new Tone { Wave = Waveform.Triangle, Frequency = Note.Frequency("G4"), Duration = 0.5f, Pitch = PitchEnvelope.Slide(-7f, 0.5f), Envelope = new Adsr(0.05f, 0.15f, 0.5f, 0.25f), Gain = 0.5f })
         .Build(name, Soft);
 
+    /// <summary>Meteorites fired into the sky: a whistle climbing away over a cannon's cough.</summary>
+    public static AudioClip BossLaunch(string name, int sampleRate) => new ClipBuilder(sampleRate)
+        .Add(new Tone { Wave = Waveform.Noise, Frequency = 1500f, Duration = 0.15f, Envelope = Adsr.Percussive(0.15f), LowPass = 1200f, Gain = 0.6f })
+        .Add(new Tone { Wave = Waveform.Sine, Frequency = Note.Frequency("A4"), Duration = 0.5f, Pitch = PitchEnvelope.Slide(19f, 0.5f), Envelope = new Adsr(0.02f, 0.1f, 0.6f, 0.2f), Gain = 0.45f }, 0.05f)
+        .Build(name, Medium);
+
+    /// <summary>An enemy called up: three quick rising chimes.</summary>
+    public static AudioClip BossSummon(string name, int sampleRate)
+    {
+        var chime = new Tone { Wave = Waveform.Triangle, Frequency = Note.Frequency("C5"), Duration = 0.12f, Envelope = new Adsr(0.005f, 0.04f, 0.5f, 0.06f), Gain = 0.5f };
+        return new ClipBuilder(sampleRate)
+            .Add(chime)
+            .Add(chime with { Frequency = Note.Frequency("E5") }, 0.08f)
+            .Add(chime with { Frequency = Note.Frequency("G5") }, 0.16f)
+            .Build(name, Soft);
+    }
+
     /// <summary>An enemy popping: a short squeak that falls away under a puff of noise.</summary>
     public static AudioClip EnemyDeath(string name, int sampleRate) => new ClipBuilder(sampleRate)
         .Add(new Tone

@@ -55,6 +55,8 @@ public sealed class SoundLibrary
         ("Boss_Teleport", EffectSounds.BossTeleport),
         ("Boss_Strike", EffectSounds.BossStrike),
         ("Boss_Recover", EffectSounds.BossRecover),
+        ("Boss_Launch", EffectSounds.BossLaunch),
+        ("Boss_Summon", EffectSounds.BossSummon),
     ];
 
     private readonly Dictionary<string, AudioClip> clips;

@@ -5,6 +5,7 @@ using Detonaut.Platform.Objects;
 using Detonaut.Platform.Physics;
 using Detonaut.Platform.Rendering;
 using Engine.Boss;
+using Engine.Boss.States.Sung;
 using Engine.Component;
 using Engine.Entities;
 
@@ -29,6 +30,40 @@ public static class BossPrefabs
         runtime.Templates.Register(ghostPath, go => EffectPrefabs.BuildGhost<GhostDie, BossBrokenAnimation>(go, ghost));
         string path = EnemyPrefabs.PathOf(EntityType.BossKhuVuiChoi);
         runtime.Templates.Register(path, go => BuildKhuVuiChoi(go, path, look, ghostPath));
+
+        string sung = nameof(EntityType.BossSung);
+        var sungLook = BossControllers.Look(sung, frames);
+        var sungGhost = GhostControllers.Boss(sung, frames);
+        string sungGhostPath = GhostPath(EntityType.BossSung);
+        runtime.Templates.Register(sungGhostPath, go => EffectPrefabs.BuildGhost<GhostDie, BossBrokenAnimation>(go, sungGhost));
+        string sungPath = EnemyPrefabs.PathOf(EntityType.BossSung);
+        runtime.Templates.Register(sungPath, go => BuildSung(go, sungPath, sungLook, sungGhostPath));
+
+        var meteorite = new AnimatorController(
+            "Bomb/ThienThach",
+            [ClipArt.Clip(AnimationStates.Idle, 0.32f, loop: true, frames, "Bomb/ThienThach")]);
+        runtime.Templates.Register(BossSung_FireRainState.ThienThachPrefab, go => BombPrefabs.Build(go, BossSung_FireRainState.ThienThachPrefab, meteorite));
+    }
+
+    /// <summary>The cannon boss: a blood-type enemy whose box body flames and the hero can always reach, and the bomb laying its meteorites use.</summary>
+    public static void BuildSung(GameObject go, string poolId, AnimatorController look, string ghostPath)
+    {
+        TemplateParts.Hub(go, poolId);
+        TemplateParts.Picture(go, "Enemies", look, sortingOrder: 1);
+        var renderer = go.GetComponent<SpriteRenderer>()!;
+        go.AddComponent<HasAnimation>().disableSuf = true;
+        TemplateParts.Body(go, EnemyPrefabs.BoxSize);
+        go.AddComponent<Movable>().Speed = EnemyPrefabs.DefaultSpeed;
+        go.AddComponent<WalkThrough>();
+        go.AddComponent<DamageReceiver>();
+        go.AddComponent<DamageDealer>();
+        go.AddComponent<BlinkEffect>().SpriteRenderer = renderer;
+        go.AddComponent<Health>().MaxHealth = 8f;
+        go.AddComponent<Bombable>();
+        go.AddComponent<Dropper>().prefab = ghostPath;
+        go.AddComponent<CountDown>();
+        go.AddComponent<BossSungMove>().spriteRenderer = renderer;
+        go.AddComponent<BloodEnemy>().Type = EntityType.BossSung;
     }
 
     /// <summary>

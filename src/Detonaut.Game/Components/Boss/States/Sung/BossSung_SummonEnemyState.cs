@@ -1,0 +1,171 @@
+using System.Collections;
+using System.Numerics;
+using Detonaut.Platform.Objects;
+using Detonaut.Platform.Routines;
+using Detonaut.Platform.Timing;
+using Engine.Boss.Effects;
+using Engine.Entities;
+using Engine.Strategy.Provider;
+
+namespace Engine.Boss.States.Sung;
+
+/// <summary>
+/// The boss calls small enemies onto warned free tiles: a disc, then a puff, then the enemy,
+/// immortal for 2 s and held still for 1 s. Summons are never counted among the level's enemies.
+/// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Name fixed by the published boss contract.")]
+public sealed class BossSung_SummonEnemyState(
+    int summonCount,
+    float summonDelay,
+    float warningDuration,
+    IReadOnlyList<string>? enemyPrefabPaths,
+    string? smokePrefab,
+    Func<IBossState> nextStateFactory) : IBossState
+{
+    public const string AttackClipName = "Attack";
+
+    public const string DefaultEnemy = "Prefabs/Enemies/BongBong";
+
+    public const int MaxSummons = 6;
+
+    public const float FreezeDuration = 1f;
+
+    private readonly Dictionary<Vector2Int, GameObject> warnings = new();
+    private BossContext? ctx;
+    private Routine? routine;
+
+    /// <summary>Enemies spawned by this state over the fight.</summary>
+    public int Spawned { get; private set; }
+
+    public void Enter(BossContext context)
+    {
+        ctx = context;
+        if (ctx.Movable is { } movable)
+        {
+            movable.Velocity = Vector2.Zero;
+        }
+
+        ctx.Animation?.PlayMovingAnimation(AttackClipName);
+        routine = ctx.StartCoroutine(SummonRoutine());
+    }
+
+    public void OnUpdate(float delta)
+    {
+    }
+
+    public void Exit()
+    {
+        ctx?.StopCoroutine(routine);
+        routine = null;
+    }
+
+    public string PickRandomEnemyPath()
+    {
+        if (enemyPrefabPaths is not { Count: > 0 } paths)
+        {
+            return DefaultEnemy;
+        }
+
+        return paths[ctx!.Owner!.Runtime.Random.Range(0, paths.Count)];
+    }
+
+    private IEnumerator SummonRoutine()
+    {
+        var owner = ctx!.Owner!;
+        float clip = ctx.Animation?.GetClipLength(AttackClipName) ?? 0f;
+        if (clip > 0f)
+        {
+            yield return new WaitSeconds(clip, ClockKind.Tick);
+        }
+
+        var tiles = ctx.MapManager?.TakeEmptyLocations(Math.Clamp(summonCount, 1, MaxSummons)) ?? [];
+        warnings.Clear();
+        var parent = owner.Transform.Parent;
+        foreach (var tile in tiles)
+        {
+            var disc = new GameObject(owner.Runtime, "SummonWarning", parent, ctx.MapManager!.GetTilePosition(tile));
+            disc.AddComponent<FireWarningIndicator>().Play(-1f);
+            warnings[tile] = disc;
+        }
+
+        yield return new WaitSeconds(warningDuration, ClockKind.Tick);
+        foreach (var tile in tiles)
+        {
+            string path = PickRandomEnemyPath();
+            var warning = warnings[tile];
+            var at = tile;
+            ctx.EntityManager?.Services.Sound.PlayEffect(BossSounds.Summon);
+            EnemySummonEffect.Play(parent!, ctx.MapManager!.GetTilePosition(tile), smokePrefab, summonDelay, () =>
+            {
+                SpawnEnemy(path, at, warning);
+                Spawned++;
+            });
+        }
+
+        yield return new WaitSeconds(summonDelay + 1.5f, ClockKind.Tick);
+        ctx.StateMachine?.ChangeState(nextStateFactory());
+    }
+
+    private void SpawnEnemy(string path, Vector2Int tileLocation, GameObject warningGo)
+    {
+        var owner = ctx!.Owner!;
+        try
+        {
+            if (ctx.EntityManager is not { } manager || ctx.MapManager is not { } map || !owner.Runtime.Templates.Contains(path))
+            {
+                throw new InvalidOperationException("no template, entity manager or map");
+            }
+
+            var entity = new PoolableProvider(owner.Runtime, path).CreateInstance(manager)
+                ?? throw new InvalidOperationException("the template made no entity");
+            entity.Type = EntityType.Default;
+            if (entity.GetComponent<Engine.Component.CountDown>() is { } countDown)
+            {
+                countDown.EnemiesCountDownCallback = null;
+            }
+
+            entity.Transform.SetParent(owner.Transform.Parent, keepWorld: false);
+            entity.Transform.LocalPosition = map.GetTilePosition(tileLocation);
+            manager.AddEntity(entity);
+            if (entity is Enemy enemy && owner.IsAlive)
+            {
+                enemy.SetImmortal();
+                owner.Runtime.Routines.Start(owner, TempDisableEnemyMovement(enemy, FreezeDuration, warningGo));
+            }
+            else
+            {
+                GameObject.Destroy(warningGo);
+            }
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or ArgumentException or Detonaut.Platform.Resources.ResourceNotFoundException)
+        {
+            owner.Runtime.ReportWarning("[BossSung] Failed to spawn enemy '" + path + "': " + ex.Message);
+            GameObject.Destroy(warningGo);
+        }
+    }
+
+    private static IEnumerator TempDisableEnemyMovement(Enemy enemy, float duration, GameObject warningGo)
+    {
+        var movable = enemy.GetComponent<Engine.Component.Movable>();
+        try
+        {
+            enemy.UsingSkill = true;
+            if (movable is not null)
+            {
+                movable.ForceStop();
+                movable.Velocity = Vector2.Zero;
+            }
+
+            yield return new WaitSeconds(duration, ClockKind.Tick);
+        }
+        finally
+        {
+            if (enemy.IsAlive)
+            {
+                enemy.UsingSkill = false;
+            }
+
+            GameObject.Destroy(warningGo);
+        }
+    }
+}
