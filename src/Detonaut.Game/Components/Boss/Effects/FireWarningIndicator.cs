@@ -19,6 +19,7 @@ public sealed class FireWarningIndicator : Detonaut.Platform.Objects.Component
     public static readonly ColorF LandedColorB = new(1.0f, 0.5f, 0.1f, 0.15f);
 
     private SpriteRenderer? renderer;
+    private Tween? scaleIn;
     private Tween? sequence;
     private Tween? landedSequence;
 
@@ -36,9 +37,13 @@ public sealed class FireWarningIndicator : Detonaut.Platform.Objects.Component
         renderer.SortingLayerName = "Enemies";
         renderer.SortingOrder = 5;
         Transform.LocalScale = new System.Numerics.Vector3(0.3f);
+        // The grow, then the pulse restarting for good once it has grown.
+        scaleIn = Transform.ScaleTo(0.85f, 0.2f, ClockKind.Tick).SetEase(Ease.OutBack);
         sequence = TweenManager.For(Runtime).Sequence(ClockKind.Tick)
-            .Append(Transform.ScaleTo(0.85f, 0.2f, ClockKind.Tick).SetEase(Ease.OutBack))
-            .Append(Pulse(renderer))
+            .Append(renderer.ColorTo(WarningColorDim, 0.18f, ClockKind.Tick).SetEase(Ease.InOutSine))
+            .Append(renderer.ColorTo(WarningColor, 0.18f, ClockKind.Tick).SetEase(Ease.InOutSine))
+            .SetDelay(0.2f)
+            .SetLoops(Tween.Forever)
             .SetTarget(this);
         if (lifetime > 0f)
         {
@@ -49,6 +54,7 @@ public sealed class FireWarningIndicator : Detonaut.Platform.Objects.Component
     /// <summary>The landing flash in place of the warning: 0.7 s whatever is asked.</summary>
     public void OnMeteoriteLanded(float blinkDuration)
     {
+        scaleIn?.Kill();
         sequence?.Kill();
         sequence = null;
         Transform.LocalScale = new System.Numerics.Vector3(0.85f);
@@ -70,13 +76,8 @@ public sealed class FireWarningIndicator : Detonaut.Platform.Objects.Component
 
     protected override void OnDestroy()
     {
+        scaleIn?.Kill();
         sequence?.Kill();
         landedSequence?.Kill();
     }
-
-    // The dim and bright pulse, restarting for good.
-    private Tween Pulse(SpriteRenderer sr) => TweenManager.For(Runtime).Sequence(ClockKind.Tick)
-        .Append(sr.ColorTo(WarningColorDim, 0.18f, ClockKind.Tick).SetEase(Ease.InOutSine))
-        .Append(sr.ColorTo(WarningColor, 0.18f, ClockKind.Tick).SetEase(Ease.InOutSine))
-        .SetLoops(Tween.Forever);
 }
