@@ -119,6 +119,11 @@ public static class HeroPrefabs
                 break;
         }
 
-        go.AddComponent<Player>().Type = EntityType.Detonaut;
+        // The ghost trail runs only while the hero moves; the hero switches it.
+        var ghost = go.AddComponent<GhostController>();
+        ghost.Enabled = false;
+        var player = go.AddComponent<Player>();
+        player.Type = EntityType.Detonaut;
+        player.ghostController = ghost;
     }
 }

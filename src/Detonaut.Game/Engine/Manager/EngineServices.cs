@@ -17,4 +17,7 @@ public sealed class EngineServices
     public IEventBus Events { get; init; } = NoEventBus.Instance;
 
     public IBombSkinSource BombSkins { get; init; } = DefaultBombSkin.Instance;
+
+    /// <summary>The hero's ghost trail as the bomb-skin store keeps it; off in a bare engine.</summary>
+    public IGhostEffectSource Ghost { get; init; } = MemoryGhostEffect.Off;
 }
