@@ -60,13 +60,14 @@ public sealed class BossSungMove : EntityComponent
         var bombable = GetComponent<Bombable>();
         bombable?.ResetExplosionLength();
         bombable?.MaxExplossionLength();
+        var map = EntityManager?.MapManager;
+        GetComponent<Skill>()?.Initialize(map);
         var animation = GetComponent<HasAnimation>();
         if (animation is not null)
         {
             animation.disableSuf = true;
         }
 
-        var map = EntityManager?.MapManager;
         if (map is not null)
         {
             // The middle of the map, where the level view's centred map puts the world origin.

@@ -60,6 +60,7 @@ public static class BossPrefabs
         go.AddComponent<BlinkEffect>().SpriteRenderer = renderer;
         go.AddComponent<Health>().MaxHealth = 8f;
         go.AddComponent<Bombable>();
+        go.AddComponent<Skill>();
         go.AddComponent<Dropper>().prefab = ghostPath;
         go.AddComponent<CountDown>();
         go.AddComponent<BossSungMove>().spriteRenderer = renderer;

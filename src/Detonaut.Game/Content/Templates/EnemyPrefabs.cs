@@ -47,7 +47,7 @@ public static class EnemyPrefabs
     public static readonly IReadOnlySet<EntityType> Wanderers = new HashSet<EntityType>
     {
         EntityType.BongBong, EntityType.QuaiBongGon, EntityType.DiaBay, EntityType.Doi, EntityType.Ghost,
-        EntityType.Ovape, EntityType.Glum, EntityType.Boyon, EntityType.Minvo, EntityType.HeoBay, EntityType.Onil,
+        EntityType.Ovape, EntityType.Glum, EntityType.Boyon, EntityType.Minvo, EntityType.Onil,
     };
 
     /// <summary>The one-hit kinds: the bots and the knights. Every other kind takes its hit points from the entity configuration.</summary>
@@ -208,7 +208,14 @@ public static class EnemyPrefabs
     private static void AddWalker(GameObject go, EntityType kind)
     {
         // Added before the movement, so its begin runs after the movement has reset.
-        if (Followers.Contains(kind))
+        if (kind == EntityType.HeoBay)
+        {
+            // The flier's circle stays off; the body box of every enemy takes its hits.
+            go.AddComponent<HeoBayMove>();
+            go.AddComponent<Detonaut.Platform.Physics.CircleCollider2D>().IsTrigger = true;
+            go.AddComponent<HeoBay>();
+        }
+        else if (Followers.Contains(kind))
         {
             go.AddComponent<FollowMove>();
         }

@@ -38,7 +38,6 @@ public sealed class BossSung_FireRainState(int bombCount, float warningDuration,
     public const int MaxBombs = 12;
 
     private readonly Dictionary<Vector2Int, FireWarningIndicator> indicators = new();
-    private readonly Action<Entity> noCallback = static _ => { };
     private BossContext? ctx;
     private Routine? routine;
     private PoolableProvider? provider;
@@ -125,38 +124,23 @@ public sealed class BossSung_FireRainState(int bombCount, float warningDuration,
 
         bombable?.MaxExplossionLength();
         provider ??= new PoolableProvider(owner.Runtime, ThienThachPrefab);
-        if (provider.CreateInstance(manager) is not Bomb bomb)
+        if (FallingBomb.Drop(manager, map, provider, new Vector2Int(target.X, SpawnTileY), target, bombable?.ExplosionLength ?? 1, 0f, dropTime, Ease.InQuad) is not var (bomb, fall))
         {
             owner.Runtime.ReportWarning($"[BossSung] No meteorite from \"{ThienThachPrefab}\"; tile {target} gets none.");
             return;
         }
 
         var landing = map.GetTilePosition(target);
-        bomb.Type = EntityType.Bomb;
-        bomb.Transform.SetParent(manager.View, keepWorld: false);
-        bomb.Transform.LocalPosition = landing;
-        manager.AddEntity(bomb);
-        bomb.Init(bombable?.ExplosionLength ?? 1, 0f, true, TagBombExplossion.Enemy, noCallback);
-
-        // In the air it touches nothing and holds no tile; it shows from row 10 down.
-        bomb.IsCarriedOrDropping = true;
-        if (bomb.GetComponent<Detonaut.Platform.Physics.Collider2D>() is { } collider)
-        {
-            collider.Enabled = false;
-        }
-
         var sr = bomb.GetComponent<SpriteRenderer>();
         if (sr is not null)
         {
             sr.Enabled = true;
         }
 
-        var start = map.GetTilePosition(target.X, SpawnTileY);
-        bomb.Transform.LocalPosition = new Vector3(start.X, start.Y, landing.Z);
         var proxy = CreateBlinkProxy(bomb, landing);
         var tweens = TweenManager.For(owner.Runtime);
-        var sequence = tweens.Sequence(ClockKind.Tick)
-            .Append(bomb.Transform.LocalMoveTo(landing, dropTime, ClockKind.Tick).SetEase(Ease.InQuad))
+        tweens.Sequence(ClockKind.Tick)
+            .Append(fall)
             .AppendCallback(() =>
             {
                 if (sr is not null)
@@ -177,12 +161,10 @@ public sealed class BossSung_FireRainState(int bombCount, float warningDuration,
                 GameObject.Destroy(proxy);
                 if (bomb.IsAlive)
                 {
-                    bomb.IsCarriedOrDropping = false;
                     bomb.StartExplode(new Vector2(landing.X, landing.Y));
                 }
             })
             .SetLink(bomb.GameObject);
-        _ = sequence;
     }
 
     /// <summary>An invisible copy of the meteorite's sprite at the landing point, shown and blinked once it lands.</summary>
