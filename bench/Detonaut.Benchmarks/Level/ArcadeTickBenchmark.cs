@@ -8,7 +8,7 @@ namespace Detonaut.Benchmarks.Level;
 
 /// <summary>
 /// One fixed tick of the largest arcade level built from its shipped record: every enemy of the
-/// record walking (the boss excepted until it has a template), the hero shielded on its start
+/// record walking, the hero shielded on its start
 /// corner laying a bomb every 2 s, the real collision rules and the level's upkeep.
 /// </summary>
 [MemoryDiagnoser]
