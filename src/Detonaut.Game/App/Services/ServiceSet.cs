@@ -6,7 +6,7 @@ namespace Detonaut.Manager;
 /// Every service of one start-up, constructed before the first step runs and registered only
 /// when all steps succeeded. Slots whose services later work provides hold stand-ins.
 /// </summary>
-public sealed class ServiceSet
+public sealed record ServiceSet
 {
     public required DataManager Data { get; init; }
 

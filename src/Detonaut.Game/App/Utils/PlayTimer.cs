@@ -25,6 +25,9 @@ public sealed class PlayTimer(ISettingsStore settings, ConversionManager convers
     {
         timer = 0f;
         settings.SetInt(MinutesKey, 0);
+
+        // The window's focus at start counts as the first focus change.
+        running = Runtime.Input.Focused;
     }
 
     protected override void Update()
