@@ -87,6 +87,7 @@ public sealed class InputField : Component, IPointerDownHandler
     internal void TakeKeys(InputState input)
     {
         bool changed = false;
+        int caretBefore = caret;
         var typed = input.TypedCharacters;
         for (int i = 0; i < typed.Count; i++)
         {
@@ -156,7 +157,11 @@ public sealed class InputField : Component, IPointerDownHandler
             Submitted?.Invoke(value);
         }
 
-        blink = 0f;
+        // The caret shows steadily while the player types or moves it.
+        if (changed || caretBefore != caret)
+        {
+            blink = 0f;
+        }
     }
 
     protected internal override void Start() => Refresh();

@@ -118,7 +118,7 @@ public sealed class UiSystem
                 Press(e, p.Position);
             }
 
-            if (e.IsPressed && p.Position != e.Position)
+            if (e.IsPressed && p.IsDown && p.Position != e.Position)
             {
                 e.Delta = p.Position - e.Position;
                 e.Position = p.Position;
@@ -130,7 +130,8 @@ public sealed class UiSystem
 
             if (p.WentUp || (e.IsPressed && !p.IsDown))
             {
-                Release(e, p.Position);
+                // A release made up for a lost focus ends the press but clicks nothing.
+                Release(e, p.Position, cancelled: !input.Focused || input.Paused);
             }
         }
 
@@ -340,7 +341,7 @@ public sealed class UiSystem
         }
     }
 
-    private void Release(PointerEvent e, Vector2 position)
+    private void Release(PointerEvent e, Vector2 position, bool cancelled)
     {
         // A release the UI never saw pressed (pressed before it existed, or an id it never met) is dropped.
         if (!e.IsPressed)
@@ -360,6 +361,12 @@ public sealed class UiSystem
         if (capture is not null && IsLive(capture))
         {
             Send<IPointerUpHandler>(capture, e, static (h, ev) => h.OnPointerUp(ev));
+        }
+
+        if (cancelled)
+        {
+            e.PressedNode = null;
+            return;
         }
 
         var over = IsZeroSized ? null : Raycast(position);
