@@ -1,5 +1,6 @@
 using System.Numerics;
 using Detonaut.Ads;
+using Detonaut.Analytics;
 using Detonaut.Platform.Logging;
 using Detonaut.Platform.Storage;
 
@@ -50,7 +51,7 @@ public class AdsController
     public void ShowMatchEndInterstitial(bool isWin, string category, Action? showInterstitialCallback)
     {
         crashLog.Log(Breadcrumb.Here());
-        if (remote.GetInt(RemoteConfigDefaults.UseNewInterstitialRule) == 0)
+        if (remote.GetInt(ConfigNameFirebaseRemote.UseNewInterstitialRule) == 0)
         {
             showInterstitialCallback?.Invoke();
             return;

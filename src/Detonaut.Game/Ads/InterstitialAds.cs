@@ -1,3 +1,4 @@
+using Detonaut.Manager;
 using Detonaut.Platform.Sdk;
 using Detonaut.Platform.Timing;
 
@@ -11,13 +12,13 @@ namespace Detonaut.Ads;
 public sealed class InterstitialAds
 {
     private readonly IAdsSdk sdk;
-    private readonly IMainThreadQueue mainThread;
+    private readonly MainThreadDispatcher mainThread;
     private readonly GameTime time;
     private Action? callBack;
     private bool pending;
     private float timeScaleBefore = 1f;
 
-    public InterstitialAds(IAdsSdk sdk, IMainThreadQueue mainThread, GameTime time)
+    public InterstitialAds(IAdsSdk sdk, MainThreadDispatcher mainThread, GameTime time)
     {
         this.sdk = sdk;
         this.mainThread = mainThread;

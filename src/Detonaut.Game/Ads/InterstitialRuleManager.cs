@@ -1,3 +1,4 @@
+using Detonaut.Analytics;
 using Detonaut.Platform.Storage;
 
 namespace Detonaut.Ads;
@@ -35,13 +36,13 @@ public sealed class InterstitialRuleManager
 
     public bool ShouldShowInterstitial(bool isWin)
     {
-        int threshold = remote.GetInt(RemoteConfigDefaults.InterstitialLoseThreshold);
+        int threshold = remote.GetInt(ConfigNameFirebaseRemote.InterstitialLoseThreshold);
         if (threshold <= 0)
         {
             threshold = DefaultThreshold;
         }
 
-        int limit = remote.GetInt(RemoteConfigDefaults.InterstitialConsecutiveLimit);
+        int limit = remote.GetInt(ConfigNameFirebaseRemote.InterstitialConsecutiveLimit);
         if (limit <= 0)
         {
             limit = DefaultLimit;

@@ -1,3 +1,4 @@
+using Detonaut.Manager;
 using Detonaut.Platform.Logging;
 using Detonaut.Platform.Sdk;
 using Detonaut.Platform.Timing;
@@ -17,7 +18,7 @@ public sealed class MultiAdsManager : AdsManager
 
     private readonly IAdsSdk sdk;
     private readonly IConsentSdk? consent;
-    private readonly IMainThreadQueue mainThread;
+    private readonly MainThreadDispatcher mainThread;
     private readonly GameTime time;
     private readonly ICrashLog crashLog;
     private readonly IAnalyticsSdk? analytics;
@@ -29,7 +30,7 @@ public sealed class MultiAdsManager : AdsManager
     public MultiAdsManager(
         IAdsSdk sdk,
         IConsentSdk? consent,
-        IMainThreadQueue mainThread,
+        MainThreadDispatcher mainThread,
         GameTime time,
         ICrashLog crashLog,
         IAnalyticsSdk? analytics,

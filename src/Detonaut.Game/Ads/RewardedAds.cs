@@ -1,3 +1,4 @@
+using Detonaut.Manager;
 using Detonaut.Platform.Logging;
 using Detonaut.Platform.Sdk;
 
@@ -12,7 +13,7 @@ namespace Detonaut.Ads;
 public sealed class RewardedAds
 {
     private readonly IAdsSdk sdk;
-    private readonly IMainThreadQueue mainThread;
+    private readonly MainThreadDispatcher mainThread;
     private readonly ICrashLog crashLog;
     private Action? rewardCallBack;
     private Action? cancelCallBack;
@@ -20,7 +21,7 @@ public sealed class RewardedAds
     private bool pending;
     private bool earned;
 
-    public RewardedAds(IAdsSdk sdk, IMainThreadQueue mainThread, ICrashLog crashLog)
+    public RewardedAds(IAdsSdk sdk, MainThreadDispatcher mainThread, ICrashLog crashLog)
     {
         this.sdk = sdk;
         this.mainThread = mainThread;

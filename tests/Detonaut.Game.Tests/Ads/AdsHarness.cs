@@ -2,6 +2,7 @@ using Detonaut.Ads;
 using Detonaut.Game.Tests.Fixtures;
 using Detonaut.Manager;
 using Detonaut.Platform.Hosting;
+using Detonaut.Platform.Objects;
 using Detonaut.Platform.Sdk;
 using Detonaut.Platform.Storage;
 
@@ -21,8 +22,10 @@ public sealed class AdsHarness : IDisposable
         Consent = new LocalConsent(Settings, consent);
         Analytics = new JsonLinesAnalyticsSink(null);
         Analytics.SetAnalyticsCollectionEnabled(true);
-        Service = new MultiAdsManager(Sdk, Consent, new RuntimeMainThreadQueue(Host.Runtime.MainThread), Host.Runtime.Time, CrashLog, Analytics);
-        Remote = new RemoteConfigDefaults();
+        var dispatcher = new GameObject(Host.Runtime, "MainThreadDispatcher");
+        Dispatcher = dispatcher.AddComponent<MainThreadDispatcher>();
+        Service = new MultiAdsManager(Sdk, Consent, Dispatcher, Host.Runtime.Time, CrashLog, Analytics);
+        Remote = new MemoryRemoteConfig();
         Controller = new AdsController(Service, Remote, Settings, CrashLog);
         if (start)
         {
@@ -32,6 +35,8 @@ public sealed class AdsHarness : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    public MainThreadDispatcher Dispatcher { get; }
 
     public MemorySettingsStore Settings { get; }
 
@@ -43,7 +48,7 @@ public sealed class AdsHarness : IDisposable
 
     public MultiAdsManager Service { get; }
 
-    public RemoteConfigDefaults Remote { get; }
+    public MemoryRemoteConfig Remote { get; }
 
     public AdsController Controller { get; }
 

@@ -1,3 +1,4 @@
+using Detonaut.Analytics;
 using Detonaut.Ads;
 using System.Numerics;
 
@@ -97,7 +98,7 @@ public class InterstitialAdTests
     public void With_the_match_end_rule_off_the_callback_runs_at_once_and_the_counters_stay()
     {
         using var ads = new AdsHarness();
-        ads.Remote.Set(RemoteConfigDefaults.UseNewInterstitialRule, 0);
+        ads.Remote.Set(ConfigNameFirebaseRemote.UseNewInterstitialRule, 0);
         int calls = 0;
 
         ads.Controller.ShowMatchEndInterstitial(true, "scene_playing", () => calls++);

@@ -1,3 +1,5 @@
+using Detonaut.Game.Tests.Fixtures;
+using Detonaut.Analytics;
 using Detonaut.Ads;
 using Detonaut.Platform.Storage;
 
@@ -23,9 +25,9 @@ public class InterstitialRuleTests
     [InlineData(2, 10, "WWWWWWWWWWWW", "YYYYYYYYYYNY")]
     public void Sequences_of_results_give_interstitials_by_the_threshold_and_the_limit(int threshold, int limit, string results, string expected)
     {
-        var remote = new RemoteConfigDefaults()
-            .Set(RemoteConfigDefaults.InterstitialLoseThreshold, threshold)
-            .Set(RemoteConfigDefaults.InterstitialConsecutiveLimit, limit);
+        var remote = new MemoryRemoteConfig()
+            .Set(ConfigNameFirebaseRemote.InterstitialLoseThreshold, threshold)
+            .Set(ConfigNameFirebaseRemote.InterstitialConsecutiveLimit, limit);
         var rule = new InterstitialRuleManager(new MemorySettingsStore(), remote);
 
         Assert.Equal(expected, Run(rule, results));
@@ -39,9 +41,9 @@ public class InterstitialRuleTests
     public void The_counters_survive_a_restart(string before, string after, string expected)
     {
         var settings = new MemorySettingsStore();
-        Run(new InterstitialRuleManager(settings, new RemoteConfigDefaults()), before);
+        Run(new InterstitialRuleManager(settings, new MemoryRemoteConfig()), before);
 
-        var restarted = new InterstitialRuleManager(settings, new RemoteConfigDefaults());
+        var restarted = new InterstitialRuleManager(settings, new MemoryRemoteConfig());
 
         Assert.Equal(expected, Run(restarted, after));
     }
@@ -49,11 +51,11 @@ public class InterstitialRuleTests
     [Fact]
     public void Limits_are_read_on_every_decision()
     {
-        var remote = new RemoteConfigDefaults();
+        var remote = new MemoryRemoteConfig();
         var rule = new InterstitialRuleManager(new MemorySettingsStore(), remote);
         Assert.Equal("N", Run(rule, "L"));
 
-        remote.Set(RemoteConfigDefaults.InterstitialLoseThreshold, 1);
+        remote.Set(ConfigNameFirebaseRemote.InterstitialLoseThreshold, 1);
 
         Assert.Equal("Y", Run(rule, "L"));
     }
@@ -62,7 +64,7 @@ public class InterstitialRuleTests
     public void Every_decision_is_saved_under_the_two_keys()
     {
         var settings = new MemorySettingsStore();
-        var rule = new InterstitialRuleManager(settings, new RemoteConfigDefaults());
+        var rule = new InterstitialRuleManager(settings, new MemoryRemoteConfig());
 
         Run(rule, "WWL");
 
