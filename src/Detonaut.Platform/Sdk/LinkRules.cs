@@ -5,7 +5,7 @@ public static class LinkRules
 {
     public static bool IsAllowed(string? link)
     {
-        if (string.IsNullOrEmpty(link) || link.Length > 8192)
+        if (string.IsNullOrEmpty(link) || link.Length > 65536)
         {
             return false;
         }
