@@ -33,5 +33,6 @@ public static class GameSetup
         FlamePrefabs.Register(runtime, content.Art);
         ItemPrefabs.Register(runtime, content.Art);
         EffectPrefabs.Register(runtime, content.Art);
+        DialogPrefabs.Register(runtime, content.Art);
     }
 }
