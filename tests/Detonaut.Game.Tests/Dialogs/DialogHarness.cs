@@ -22,7 +22,7 @@ internal sealed class DialogHarness : IDisposable
 {
     public const string TapClip = "Audio/Button_Click";
 
-    private DialogHarness(PlatformRuntime runtime, AppHarness app, RecordingAudioOutput output)
+    private DialogHarness(PlatformRuntime runtime, AppHarness app, RecordingAudioOutput output, LocalAdsOptions? ads)
     {
         Runtime = runtime;
         App = app;
@@ -30,7 +30,7 @@ internal sealed class DialogHarness : IDisposable
         Host = new HeadlessHost(runtime);
         DialogPrefabs.Register(runtime);
         TestRewardDialog.Register(runtime);
-        AdsSdk = new LocalAdsSdk(runtime, new LocalAdsOptions { LoadDelay = 0f, RewardedSeconds = 1f, InterstitialSeconds = 0.5f });
+        AdsSdk = new LocalAdsSdk(runtime, ads ?? new LocalAdsOptions { LoadDelay = 0f, RewardedSeconds = 1f, InterstitialSeconds = 0.5f });
         Analytics = new FirebaseAnalyticsManager(AnalyticsSdk, () => Task.FromResult(true));
         Ads = new MultiAdsManager(AdsSdk, new LocalConsent(runtime.Settings), app.Services.Dispatcher, runtime.Time, CrashLog, null);
         var levels = app.Resolve<LevelStoreManager>();
@@ -85,13 +85,13 @@ internal sealed class DialogHarness : IDisposable
     /// <summary>The click labels sent, in order.</summary>
     public IEnumerable<string> Clicks => Events("track_click").Select(p => p.Single(v => v.Key == "button_name").StringValue);
 
-    public static async Task<DialogHarness> Start()
+    public static async Task<DialogHarness> Start(LocalAdsOptions? ads = null)
     {
         var runtime = new PlatformRuntime();
         var output = new RecordingAudioOutput();
         var app = new AppHarness(runtime: runtime, output: output, clips: path => new AudioClip(path, new float[16], 44100));
         await app.Services.Start();
-        var harness = new DialogHarness(runtime, app, output);
+        var harness = new DialogHarness(runtime, app, output, ads);
         await harness.Analytics.Initialize();
         await harness.Ads.Initialize();
         harness.Pump();
