@@ -8,6 +8,7 @@ using Detonaut.Platform.Physics;
 using Detonaut.Platform.Randomness;
 using Detonaut.Platform.Tilemaps;
 using Engine.Activity;
+using Engine.Collision;
 using Engine.Component;
 using Engine.Entities;
 using Engine.Manager;
@@ -24,7 +25,7 @@ namespace Detonaut.Game.Tests.Fixtures;
 /// generated or drawn from text on those groups.
 /// <para>
 /// <see cref="Game"/> makes the grid game on top of it: the bomb, flame, item and effect
-/// templates, stand-ins for the damage and item rules, the level and player managers, update and
+/// templates, the collision rules, a stand-in level manager and a recording player manager, update and
 /// destruction passes and a sound player that records. There entities sit under "Entities" in the
 /// arena group, so their local positions are map space; games belong in <see cref="GameCollection"/>.
 /// </para>
@@ -36,11 +37,7 @@ public sealed class LevelFixture : IDisposable
     /// <summary>Ticks a flame burns: its clip's 0.5 s, counted from the tick after it is made.</summary>
     public const int FlameTicks = 30;
 
-    /// <summary>Shared by every test of the grid game: the sound player is one for the process.</summary>
-    public const string GameCollection = "Grid game";
-
     private readonly HeadlessHost host = new();
-    private readonly ISoundPlayer? previousSounds;
     private DefaultMapManager? map;
 
     /// <summary>A bare level: the view holds both tilemap groups and the manager has no passes or listeners.</summary>
@@ -58,8 +55,6 @@ public sealed class LevelFixture : IDisposable
     private LevelFixture(string[] interior)
     {
         Sinks(new SeededRandom(7));
-        previousSounds = GameSounds.Player;
-        GameSounds.Player = Sounds;
         BombPrefabs.Register(Runtime);
         FlamePrefabs.Register(Runtime);
         ItemPrefabs.Register(Runtime);
@@ -70,12 +65,16 @@ public sealed class LevelFixture : IDisposable
         Background = new GameObject(Runtime, "Backdrop", level.Transform).AddComponent<TilemapGroup>();
         Arena = new GameObject(Runtime, "Arena", level.Transform).AddComponent<TilemapGroup>();
         View = new GameObject(Runtime, "Entities", Arena.Transform);
-        Manager = new DefaultEntityManager(View.Transform, new PhysicsStep(Physics), cache: true)
+        Manager = new DefaultEntityManager(View.Transform, new PhysicsStep(Physics), cache: true, new EngineServices { Sound = Sounds, Events = Bus })
         {
             PlayerManager = Players,
         };
         Manager.LevelManager = Levels;
-        Manager.AddListener(Rules);
+        foreach (var rule in Rules)
+        {
+            Manager.AddListener(rule);
+        }
+
         Manager.AddActivity(new DestructionActivity(Manager));
         Manager.AddActivity(new UpdateActivity(Manager));
         Levels.Manager = Manager;
@@ -111,13 +110,16 @@ public sealed class LevelFixture : IDisposable
 
     public List<string> Warnings { get; } = new();
 
-    public GridRules Rules { get; } = new();
+    /// <summary>The collision rules as the level view adds them; the manager runs them last first.</summary>
+    public ICollisionListener[] Rules { get; } = [new DamageListener(), new EncounterListener(), new PlayerBombListener(), new ItemListener()];
 
     public LevelStandIn Levels { get; } = new();
 
     public PlayerStandIn Players { get; } = new();
 
     public RecordingSoundPlayer Sounds { get; } = new();
+
+    public LocalEventBus Bus { get; } = new();
 
     /// <summary>The bombs whose end callback ran, in order.</summary>
     public List<Bomb> Ended { get; } = new();
@@ -265,11 +267,6 @@ public sealed class LevelFixture : IDisposable
 
     public void Dispose()
     {
-        if (previousSounds is not null)
-        {
-            GameSounds.Player = previousSounds;
-        }
-
         host.Dispose();
     }
 
