@@ -54,7 +54,20 @@ public sealed class UiFont : IFont
         ['<'] = ["...", "..#", ".#.", "#..", ".#.", "..#", "..."],
         ['>'] = ["...", "#..", ".#.", "..#", ".#.", "#..", "..."],
         ['$'] = ["..#..", ".####", "#.#..", ".###.", "..#.#", "####.", "..#.."],
+        ['@'] = [".###.", "#...#", "#.###", "#.#.#", "#.###", "#....", ".###."],
+        ['&'] = [".##..", "#..#.", "#.#..", ".#...", "#.#.#", "#..#.", ".##.#"],
+        ['\\'] = ["#....", "#....", ".#...", "..#..", "...#.", "....#", "....#"],
+        ['^'] = ["..#..", ".#.#.", "#...#", ".....", ".....", ".....", "....."],
+        ['`'] = ["#.", ".#", "..", "..", "..", "..", ".."],
+        ['{'] = ["..#", ".#.", ".#.", "#..", ".#.", ".#.", "..#"],
+        ['}'] = ["#..", ".#.", ".#.", "..#", ".#.", ".#.", "#.."],
+        ['|'] = ["#", "#", "#", "#", "#", "#", "#"],
+        ['~'] = [".....", ".....", ".#..#", "#.##.", ".....", ".....", "....."],
     };
+
+    // Latin letters with marks and the letters they are drawn as (the build has no Unicode tables).
+    private const string Marked = "ÀÁÂÃÄÅÇÈÉÊËÌÍÎÏÑÒÓÔÕÖØÙÚÛÜÝàáâãäåçèéêëìíîïñòóôõöøùúûüýÿ";
+    private const string Unmarked = "AAAAAACEEEEIIIINOOOOOOUUUUYaaaaaaceeeeiiiinoooooouuuuyy";
 
     private readonly Dictionary<int, FontGlyph> byCode = new();
     private readonly List<FontGlyph> glyphs = new();
@@ -111,13 +124,10 @@ public sealed class UiFont : IFont
         }
 
         // Letters with marks fall back on their base letter before the question mark.
-        if (codePoint is > 0x7F and <= 0xFFFF)
+        int at = Marked.IndexOf((char)codePoint);
+        if (codePoint <= char.MaxValue && at >= 0 && byCode.TryGetValue(Unmarked[at], out var baseGlyph))
         {
-            string decomposed = ((char)codePoint).ToString().Normalize(System.Text.NormalizationForm.FormD);
-            if (decomposed.Length > 0 && byCode.TryGetValue(decomposed[0], out var baseGlyph))
-            {
-                return baseGlyph;
-            }
+            return baseGlyph;
         }
 
         return Fallback;
