@@ -1,4 +1,5 @@
 using Detonaut.Content;
+using Detonaut.Content.Art;
 using Detonaut.Content.Scenes;
 using Detonaut.Content.Templates;
 using Detonaut.Platform;
@@ -16,6 +17,7 @@ public static class GameSetup
     {
         runtime.Resources.AddAssembly(typeof(GameSetup).Assembly);
         var content = GameContent.Build(runtime);
+        runtime.Ui.DefaultFont = new UiFont();
         RegisterTemplates(runtime, content);
         runtime.Scenes.Register(FirstScene, rt =>
         {
@@ -33,6 +35,7 @@ public static class GameSetup
         FlamePrefabs.Register(runtime, content.Art);
         ItemPrefabs.Register(runtime, content.Art);
         EffectPrefabs.Register(runtime, content.Art);
+        HeroPrefabs.Register(runtime, content.Art);
         DialogPrefabs.Register(runtime, content.Art);
     }
 }

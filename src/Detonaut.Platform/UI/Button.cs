@@ -102,8 +102,6 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
 
     void IPointerClickHandler.OnPointerClick(PointerEvent e) => Click();
 
-    protected internal override void Start() => ApplyLook();
-
     protected internal override void OnDisable() => Release();
 
     private void Release()

@@ -51,8 +51,31 @@ public sealed class Text : Graphic
     /// <summary>The font it draws with: its own or the UI's default; none when neither is set.</summary>
     public IFont? ResolvedFont => Font ?? Runtime.Ui.DefaultFont;
 
-    /// <summary>Canvas units per font dot at <see cref="FontSize"/>.</summary>
-    public float UnitsPerDot => ResolvedFont is { } f ? FontSize / f.CellHeight : 0f;
+    /// <summary>
+    /// Canvas units per font dot: the nearest whole number of screen pixels to what
+    /// <see cref="FontSize"/> asks for (at least one), so dots stay square and alike. Measures,
+    /// wrapping and drawing all use it, so what is measured is what is drawn.
+    /// </summary>
+    public float UnitsPerDot
+    {
+        get
+        {
+            if (ResolvedFont is not { } f)
+            {
+                return 0f;
+            }
+
+            float nominal = FontSize / f.CellHeight;
+            float screen = (RectTransform.Canvas?.ScaleFactor ?? 1f) * MathF.Abs(Transform.LossyScale.Y);
+            if (screen <= 0f || float.IsNaN(screen))
+            {
+                return nominal;
+            }
+
+            float px = MathF.Max(1f, MathF.Round(nominal * screen));
+            return px / screen;
+        }
+    }
 
     /// <summary>The lines as they are drawn now.</summary>
     public TextLayout Layout

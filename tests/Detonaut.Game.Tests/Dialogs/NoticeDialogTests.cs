@@ -41,7 +41,7 @@ public class NoticeDialogTests
 
         Assert.True(spinner.IsDestroyed);
         Assert.Equal(0f, d.TimeScale);
-        Assert.Equal(Utils.LoadingTag, spinner.GameObject.Tag);
+        Assert.Equal(Manager.Utils.LoadingTag, spinner.GameObject.Tag);
     }
 
     [Theory]

@@ -41,7 +41,7 @@ public static class DialogPrefabs
     private static void BuildWaiting(GameObject go, DialogParts parts)
     {
         var root = parts.Root(go, dim: 0.35f);
-        go.Tag = Utils.LoadingTag;
+        go.Tag = Manager.Utils.LoadingTag;
         var dialog = go.AddComponent<DialogWaiting>();
         dialog.WaitingRun = parts.Icon(root, "WaitingRun", "Ui/Spinner", new Vector2(32f * DialogParts.PixelScale), Vector2.Zero).RectTransform;
     }

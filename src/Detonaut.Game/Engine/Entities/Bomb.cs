@@ -205,6 +205,15 @@ public class Bomb : Entity, IBomb
         }
     }
 
+    /// <summary>Draws the bomb <paramref name="raise"/> sorting steps above its base order (a bomb in flight); 0 puts it back.</summary>
+    public void SetSortingRaise(int raise)
+    {
+        if (spriteRenderer is not null)
+        {
+            spriteRenderer.SortingOrder = baseSortingOrder + raise;
+        }
+    }
+
     /// <summary>Turns the bomb solid once nothing but the bomb itself stands on it.</summary>
     public void CheckOnBomb()
     {
