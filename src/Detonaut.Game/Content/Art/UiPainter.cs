@@ -114,7 +114,7 @@ internal static class UiPainter
         var c = new PixelCanvas(28, 28);
         for (int i = -1; i <= 1; i++)
         {
-            c.DrawLine(5 + i, 5, 23 + i, 23, Palette.Red);
+            c.DrawLine(8 + i, 8, 20 + i, 20, Palette.Red);
         }
 
         c.Outline(Palette.Ink);
