@@ -40,7 +40,7 @@ for (int i = 0; i + 1 < args.Length; i += 2)
 }
 
 var runtime = new PlatformRuntime();
-GameSetup.Configure(runtime);
+var content = GameSetup.Configure(runtime);
 var backend = new RaylibBackend(new WindowOptions { Width = width, Height = height, Title = "Detonaut dialogs" });
 runtime.Scenes.LoadNow(GameSetup.FirstScene);
 
@@ -58,6 +58,7 @@ var context = new DialogContext(runtime, new DialogManager(), crash)
 {
     Ads = new AdsController(ads, remote, runtime.Settings, crash),
     Links = new RecordingLinkOpener(),
+    OpenChime = content.Sounds.TryGet("Audio/Dialog_Open", out var chime) ? chime : null,
 };
 var canvas = Canvas.Create(runtime, "Dialogs", 100);
 switch (show)

@@ -188,4 +188,17 @@ public class DialogBaseTests
 
         Assert.False(dialog.OkButton.IsInteractable());
     }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public async Task A_dialog_chimes_as_it_opens_unless_sound_is_off(bool sound, int chimes)
+    {
+        using var d = await DialogHarness.Start();
+        d.Context.Audio!.SoundEnabled = sound;
+
+        d.Open(DialogNotification.Create(d.Context));
+
+        Assert.Equal(chimes, d.Output.Played.Count(v => v.Clip.Name == DialogHarness.ChimeClip));
+    }
 }
