@@ -14,11 +14,11 @@ public sealed class ConversionTests
     {
         var settings = new MemorySettingsStore();
         var clock = new ManualWallClock(new DateTime(2024, 3, 5, 22, 10, 0));
-        new ConversionManager(settings, clock).TrackAppOpen();
+        new ConversionManager(settings, clock, () => 1).TrackAppOpen();
         Assert.Equal("2024-03-05", settings.GetString(ConversionManager.FirstDayKey));
 
         clock.Now = new DateTime(2024, 3, day, 8, 0, 0);
-        var later = new ConversionManager(settings, clock);
+        var later = new ConversionManager(settings, clock, () => 1);
         later.TrackAppOpen();
 
         Assert.Equal(expectedDay, later.NumDay);
@@ -31,7 +31,7 @@ public sealed class ConversionTests
     {
         var settings = new MemorySettingsStore();
         settings.SetString(ConversionManager.FirstDayKey, "2024-03-05");
-        var conversion = new ConversionManager(settings, new ManualWallClock(new DateTime(2024, 3, 1)));
+        var conversion = new ConversionManager(settings, new ManualWallClock(new DateTime(2024, 3, 1)), () => 1);
 
         conversion.TrackAppOpen();
 
@@ -45,7 +45,7 @@ public sealed class ConversionTests
         var settings = new MemorySettingsStore();
         settings.SetString(ConversionManager.FirstDayKey, "05/03/2024 garbage");
         var log = new MemoryLog();
-        var conversion = new ConversionManager(settings, new ManualWallClock(new DateTime(2024, 3, 9)), log);
+        var conversion = new ConversionManager(settings, new ManualWallClock(new DateTime(2024, 3, 9)), () => 1, log);
 
         Assert.Equal(1, conversion.GetCurrentDay());
         Assert.Equal("2024-03-09", settings.GetString(ConversionManager.FirstDayKey));
@@ -55,7 +55,8 @@ public sealed class ConversionTests
     [Fact]
     public void Counters_reach_their_milestones()
     {
-        var conversion = new ConversionManager(new MemorySettingsStore(), new ManualWallClock(new DateTime(2024, 3, 5)));
+        int level = 4;
+        var conversion = new ConversionManager(new MemorySettingsStore(), new ManualWallClock(new DateTime(2024, 3, 5)), () => level);
         for (int i = 0; i < 10; i++)
         {
             conversion.TrackMinutePlayed();
@@ -63,8 +64,9 @@ public sealed class ConversionTests
 
         conversion.TrackClickBanner();
         conversion.TrackClickInterstitial();
-        conversion.TrackCompleteLevel(4);
-        conversion.TrackCompleteLevel(11);
+        conversion.TrackCompleteLevel();
+        level = 11;
+        conversion.TrackCompleteLevel();
 
         Assert.Equal(["minute_played_10", "click_ad_2", "complete_level_4"], conversion.Reached);
     }

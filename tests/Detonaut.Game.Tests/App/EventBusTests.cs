@@ -90,7 +90,7 @@ public sealed class EventBusTests
     }
 
     [Fact]
-    public void The_dialog_list_removes_one_entry_per_call_and_a_scene_load_empties_it()
+    public void The_dialog_list_removes_one_entry_per_call_and_a_scene_load_empties_it_and_unpauses()
     {
         var dialogs = new DialogManager();
         dialogs.AddDialog("DialogPause");
@@ -104,7 +104,9 @@ public sealed class EventBusTests
         var app = new AppHarness();
         app.Runtime.Scenes.Register("Next", static _ => { });
         app.Services.Dialogs.AddDialog("DialogPause");
+        app.Runtime.Time.TimeScale = 0f;
         app.Runtime.Scenes.LoadNow("Next");
         Assert.Equal(0, app.Services.Dialogs.CountDialog);
+        Assert.Equal(1f, app.Runtime.Time.TimeScale);
     }
 }

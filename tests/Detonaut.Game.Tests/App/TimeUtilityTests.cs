@@ -50,7 +50,7 @@ public sealed class TimeUtilityTests
         using var host = new HeadlessHost();
         var settings = new MemorySettingsStore();
         settings.SetInt(PlayTimer.MinutesKey, 17);
-        var conversion = new Detonaut.ConversionManager(settings, new ManualWallClock(new DateTime(2024, 3, 5)));
+        var conversion = new Detonaut.ConversionManager(settings, new ManualWallClock(new DateTime(2024, 3, 5)), () => 1);
         var timer = new GameObject(host.Runtime, "PlayTimer").AddComponent(new PlayTimer(settings, conversion));
 
         host.RunFrames(60 * 30);

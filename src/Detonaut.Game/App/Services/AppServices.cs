@@ -37,9 +37,14 @@ public sealed class AppServices
         Simple.Initialize();
         Events = Simple.GetService<EventManager>();
         Dialogs = Simple.GetService<DialogManager>();
-        runtime.Scenes.SceneUnloaded += _ => Dialogs.Clear();
+        // A scene load leaves no dialog open and no pause behind.
+        runtime.Scenes.SceneUnloaded += _ =>
+        {
+            Dialogs.Clear();
+            runtime.Time.TimeScale = 1f;
+        };
 
-        Conversion = new ConversionManager(runtime.Settings, runtime.WallClock, log);
+        Conversion = new ConversionManager(runtime.Settings, runtime.WallClock, () => IsStarted ? Resolve<LevelStoreManager>().GetLastLevel() : 0, log);
         AudioPlayer = Persistent(AudioPlayerName, new AudioPlayer(runtime.Audio));
         PlayTimer = Persistent(PlayTimerName, new PlayTimer(runtime.Settings, Conversion));
         Persistent(RootName, new AppServicesRoot(this));
