@@ -4,6 +4,8 @@ using Detonaut.Manager;
 using Detonaut.Platform.Json;
 using Detonaut.Platform.Storage;
 
+using Detonaut.Platform.Tests.Storage;
+
 namespace Detonaut.Game.Tests.App;
 
 /// <summary>

@@ -4,6 +4,8 @@ using Detonaut.Platform.Json;
 using Detonaut.Platform.Logging;
 using Detonaut.Platform.Sdk.RemoteConfig;
 
+using Detonaut.Platform.Tests.Storage;
+
 namespace Detonaut.Game.Tests.App;
 
 public sealed class RemoteConfigTests : IDisposable

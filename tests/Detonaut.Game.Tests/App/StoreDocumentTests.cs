@@ -2,6 +2,8 @@ using Detonaut.Manager;
 using Detonaut.Platform.Storage;
 using Engine.Strategy.Booster;
 
+using Detonaut.Platform.Tests.Storage;
+
 namespace Detonaut.Game.Tests.App;
 
 /// <summary>Every store through a real SQLite file: first-run values, the exact saved text, and a reopen.</summary>
