@@ -127,6 +127,7 @@ public sealed class LevelFixture : IDisposable
     {
         Level.CurrentLevel = level;
         map = new DefaultMapManager(TileSet, Manager, Background, Arena, col, row, density, battle, false, Level);
+        map.Generate();
         Manager.MapManager = map;
         return map;
     }
