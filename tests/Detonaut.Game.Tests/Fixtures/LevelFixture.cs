@@ -7,6 +7,7 @@ using Detonaut.Platform.Objects;
 using Detonaut.Platform.Physics;
 using Detonaut.Platform.Randomness;
 using Detonaut.Platform.Tilemaps;
+using Detonaut.Testing;
 using Engine.Activity;
 using Engine.Component;
 using Engine.Entities;
@@ -46,7 +47,8 @@ public sealed class LevelFixture : IDisposable
     /// <summary>A bare level: the view holds both tilemap groups and the manager has no passes or listeners.</summary>
     public LevelFixture(IRandomSource? random = null)
     {
-        Sinks(random ?? new SeededRandom(1));
+        Runtime.Random = random ?? new SeededRandom(1);
+        Reports = new RuntimeLog(Runtime);
         var level = new GameObject(Runtime, "Level");
         Physics = level.AddComponent<PhysicsScene>();
         View = new GameObject(Runtime, "View", level.Transform);
@@ -57,7 +59,8 @@ public sealed class LevelFixture : IDisposable
 
     private LevelFixture(string[] interior)
     {
-        Sinks(new SeededRandom(7));
+        Runtime.Random = new SeededRandom(7);
+        Reports = new RuntimeLog(Runtime);
         previousSounds = GameSounds.Player;
         GameSounds.Player = Sounds;
         BombPrefabs.Register(Runtime);
@@ -107,9 +110,12 @@ public sealed class LevelFixture : IDisposable
     /// <summary>The map last built or drawn.</summary>
     public DefaultMapManager Map => map ?? throw new InvalidOperationException("No map has been built.");
 
-    public List<string> Errors { get; } = new();
+    /// <summary>What the runtime reported; a report the test did not expect fails it on dispose.</summary>
+    public RuntimeLog Reports { get; }
 
-    public List<string> Warnings { get; } = new();
+    public List<string> Errors => Reports.Errors;
+
+    public List<string> Warnings => Reports.Warnings;
 
     public GridRules Rules { get; } = new();
 
@@ -272,13 +278,7 @@ public sealed class LevelFixture : IDisposable
         }
 
         host.Dispose();
-    }
-
-    private void Sinks(IRandomSource random)
-    {
-        Runtime.Random = random;
-        Runtime.ErrorSink = (ex, message) => Errors.Add($"{message}: {ex.Message}");
-        Runtime.WarningSink = Warnings.Add;
+        Reports.Verify();
     }
 
     /// <summary>An entity that carries a bomb capacity.</summary>
