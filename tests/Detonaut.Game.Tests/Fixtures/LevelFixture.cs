@@ -37,11 +37,7 @@ public sealed class LevelFixture : IDisposable
     /// <summary>Ticks a flame burns: its clip's 0.5 s, counted from the tick after it is made.</summary>
     public const int FlameTicks = 30;
 
-    /// <summary>Shared by every test of the grid game: the sound player is one for the process.</summary>
-    public const string GameCollection = "Grid game";
-
     private readonly HeadlessHost host = new();
-    private readonly ISoundPlayer? previousSounds;
     private DefaultMapManager? map;
 
     /// <summary>A bare level: the view holds both tilemap groups and the manager has no passes or listeners.</summary>
@@ -61,8 +57,6 @@ public sealed class LevelFixture : IDisposable
     {
         Runtime.Random = new SeededRandom(7);
         Reports = new RuntimeLog(Runtime);
-        previousSounds = GameSounds.Player;
-        GameSounds.Player = Sounds;
         BombPrefabs.Register(Runtime);
         FlamePrefabs.Register(Runtime);
         ItemPrefabs.Register(Runtime);
@@ -73,7 +67,7 @@ public sealed class LevelFixture : IDisposable
         Background = new GameObject(Runtime, "Backdrop", level.Transform).AddComponent<TilemapGroup>();
         Arena = new GameObject(Runtime, "Arena", level.Transform).AddComponent<TilemapGroup>();
         View = new GameObject(Runtime, "Entities", Arena.Transform);
-        Manager = new DefaultEntityManager(View.Transform, new PhysicsStep(Physics), cache: true)
+        Manager = new DefaultEntityManager(View.Transform, new PhysicsStep(Physics), cache: true, new EngineServices { Sound = Sounds, Events = Bus })
         {
             PlayerManager = Players,
         };
@@ -124,6 +118,8 @@ public sealed class LevelFixture : IDisposable
     public PlayerStandIn Players { get; } = new();
 
     public RecordingSoundPlayer Sounds { get; } = new();
+
+    public LocalEventBus Bus { get; } = new();
 
     /// <summary>The bombs whose end callback ran, in order.</summary>
     public List<Bomb> Ended { get; } = new();
@@ -272,11 +268,6 @@ public sealed class LevelFixture : IDisposable
 
     public void Dispose()
     {
-        if (previousSounds is not null)
-        {
-            GameSounds.Player = previousSounds;
-        }
-
         host.Dispose();
         Reports.Verify();
     }

@@ -65,7 +65,7 @@ public class Bombable : Spawnable
 
         bomb.Init(ExplosionLength, TimeToExplode, ThroughBrick, tag, laid.Ended);
         laid.Add(bomb);
-        GameSounds.Play(GameSounds.BombPlace);
+        EntityManager?.Services.Sound.PlayEffect(GameSounds.BombPlace);
     }
 
     /// <summary>Sets off the oldest bomb, unless it is already going off.</summary>

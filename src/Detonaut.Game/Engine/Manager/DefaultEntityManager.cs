@@ -36,9 +36,10 @@ public sealed class DefaultEntityManager : IEntityManager
     private List<Updater>? updaters;
     private bool destroying;
 
-    public DefaultEntityManager(Transform view, IPhysicsStep physics, bool cache)
+    public DefaultEntityManager(Transform view, IPhysicsStep physics, bool cache, EngineServices? services = null)
     {
         View = view;
+        Services = services ?? EngineServices.None;
         this.physics = physics;
         this.cache = cache;
         runtime = view.GameObject.Runtime;
@@ -58,6 +59,8 @@ public sealed class DefaultEntityManager : IEntityManager
     public IBoosterManager boosterManager { get; set; } = null!;
 
     public IPoolManager PoolManager { get; }
+
+    public EngineServices Services { get; }
 
     public Transform View { get; }
 

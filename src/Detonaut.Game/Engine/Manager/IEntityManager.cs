@@ -29,6 +29,9 @@ public interface IEntityManager
 
     IPoolManager PoolManager { get; }
 
+    /// <summary>The app's services the level's entities use (sound, events, the equipped bomb skin).</summary>
+    EngineServices Services { get; }
+
     /// <summary>The scene object under which the level's entities are placed.</summary>
     Transform View { get; }
 
