@@ -13,6 +13,7 @@ using Engine.Component;
 using Engine.Entities;
 using Engine.Manager;
 using Engine.Map;
+using Engine.Strategy.Booster;
 using Engine.Strategy.Provider;
 using Engine.Strategy.Spawner;
 using Engine.Strategy.Weapon;
@@ -67,7 +68,7 @@ public sealed class LevelFixture : IDisposable
         Background = new GameObject(Runtime, "Backdrop", level.Transform).AddComponent<TilemapGroup>();
         Arena = new GameObject(Runtime, "Arena", level.Transform).AddComponent<TilemapGroup>();
         View = new GameObject(Runtime, "Entities", Arena.Transform);
-        Manager = new DefaultEntityManager(View.Transform, new PhysicsStep(Physics), cache: true, new EngineServices { Sound = Sounds, Events = Bus })
+        Manager = new DefaultEntityManager(View.Transform, new PhysicsStep(Physics), cache: true, new EngineServices { Sound = Sounds, Events = Bus, BombSkins = BombSkin })
         {
             PlayerManager = Players,
         };
@@ -120,6 +121,9 @@ public sealed class LevelFixture : IDisposable
     public RecordingSoundPlayer Sounds { get; } = new();
 
     public LocalEventBus Bus { get; } = new();
+
+    /// <summary>The skin the game's bombs read when they are registered; the default bomb at level 1 unless a test equips another.</summary>
+    public EquippedBombSkin BombSkin { get; } = new();
 
     /// <summary>The bombs whose end callback ran, in order.</summary>
     public List<Bomb> Ended { get; } = new();
@@ -275,6 +279,11 @@ public sealed class LevelFixture : IDisposable
     /// <summary>An entity that carries a bomb capacity.</summary>
     public sealed class OwnerEntity : Entity
     {
+    }
+
+    public sealed class EquippedBombSkin : IBombSkinSource
+    {
+        public (SkinType Skin, int Level) Equipped { get; set; } = (SkinType.BombDefault, 1);
     }
 
     public sealed class FakeLevel : IMapLevelContext
