@@ -121,7 +121,6 @@ public sealed class PhysicsContactTests : HeadlessTest
         Assert.Same(hero.GetComponent<CollisionDetector>()!.MyCollider, PhysicsUtils.GetCollider(hero));
     }
 
-
     private Entity Make(string name, BodyType type, Vector2 position, bool trigger = false, float size = 1f)
     {
         Entity entity;

@@ -6,7 +6,6 @@ namespace Detonaut.Platform.Tests.Objects;
 
 public class LookupTests : HeadlessTest
 {
-
     [Fact]
     public void Component_lookups_walk_parents_and_children_and_respect_inactive_objects()
     {

@@ -6,7 +6,6 @@ namespace Detonaut.Platform.Tests.Objects;
 
 public class TransformTests : HeadlessTest
 {
-
     [Fact]
     public void World_position_follows_the_parent_chain_with_scale_and_rotation()
     {

@@ -11,7 +11,6 @@ public sealed class ParticleEmitterTests : HeadlessTest
 {
     private const float Frame = 1f / 64f;
 
-
     [Fact]
     public void OneShotEffectDestroysItsObjectOnceItsLastParticleDies()
     {

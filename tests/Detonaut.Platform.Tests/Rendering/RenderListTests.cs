@@ -6,7 +6,6 @@ namespace Detonaut.Platform.Tests.Rendering;
 
 public class RenderListTests : HeadlessTest
 {
-
     [Fact]
     public void Renderers_that_tie_on_layer_order_and_object_keep_their_creation_order_across_additions()
     {

@@ -6,7 +6,6 @@ namespace Detonaut.Platform.Tests.Resources;
 
 public class ResourceTests : HeadlessTest
 {
-
     [Fact]
     public void Text_assets_match_without_regard_to_case_or_extension_and_a_missing_one_names_its_path()
     {

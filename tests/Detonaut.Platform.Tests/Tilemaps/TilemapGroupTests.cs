@@ -8,7 +8,6 @@ namespace Detonaut.Platform.Tests.Tilemaps;
 
 public class TilemapGroupTests : HeadlessTest
 {
-
     [Fact]
     public void Layers_are_made_on_demand_as_children_and_sort_in_index_order()
     {

@@ -9,7 +9,6 @@ public class TilemapTests : HeadlessTest
     private const int Brick = 19;
     private const int Wall = 12;
 
-
     public static TheoryData<int, int> OutsideCells => new()
     {
         { -3, 0 }, { 6, 0 }, { 0, -3 }, { 0, 4 }, { int.MinValue, int.MaxValue }, { int.MaxValue, 0 },

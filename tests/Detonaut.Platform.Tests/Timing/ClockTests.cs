@@ -8,7 +8,6 @@ namespace Detonaut.Platform.Tests.Timing;
 
 public class ClockTests : HeadlessTest
 {
-
     private sealed class Owner : Component
     {
     }

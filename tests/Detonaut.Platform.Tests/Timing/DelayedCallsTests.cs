@@ -5,7 +5,6 @@ namespace Detonaut.Platform.Tests.Timing;
 
 public class DelayedCallsTests : HeadlessTest
 {
-
     private DelayedCalls Delayed => host.Runtime.Delayed;
 
     public static TheoryData<string> Cancellations => new() { "id", "group", "all" };
