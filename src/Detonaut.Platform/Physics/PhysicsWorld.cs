@@ -37,10 +37,16 @@ public sealed class PhysicsWorld
     public const float DefaultContactSkin = 0.01f;
 
     /// <summary>
-    /// Resolution slack: a move that takes a pair less than this much deeper is not blocked, so bodies
-    /// slide along faces and across the seams between neighbouring boxes without catching.
+    /// Resolution slack: a pair may overlap by up to this much (or by what it overlapped at the move's
+    /// start, when more) without the move being blocked, so bodies slide along faces and across the
+    /// seams between neighbouring boxes without catching. The depth is bounded, not each move's gain:
+    /// a body crawling into a wall stops at this depth however small its steps.
     /// </summary>
     public const float SolidTolerance = 1e-4f;
+
+    // Rounding in positions and depths grows with the coordinates; this fraction of their size
+    // (eight float steps) lets a body sliding at the allowed depth cross seams without catching.
+    private const float CoordinateSlack = 1f / (1 << 20);
 
     // Cached delegates: sorting with a comparer object makes a new delegate on every call.
     private static readonly Comparison<RaycastHit> NearestFirst = (x, y) =>
@@ -708,6 +714,7 @@ public sealed class PhysicsWorld
                         own.Half + proxy.Half,
                         own.Radius + proxy.Radius,
                         SolidTolerance,
+                        Slack(own.Center, proxy.Center, own.Half + proxy.Half, own.Radius + proxy.Radius, distance),
                         out float stop))
                 {
                     blocked = true;
@@ -717,6 +724,12 @@ public sealed class PhysicsWorld
         }
 
         return travel;
+    }
+
+    private static float Slack(Vector2 own, Vector2 other, Vector2 half, float radius, float distance)
+    {
+        var size = Vector2.Max(Vector2.Abs(own), Vector2.Abs(other)) + half;
+        return (MathF.Max(size.X, size.Y) + radius + distance) * CoordinateSlack;
     }
 
     private void FindContacts()
