@@ -127,8 +127,10 @@ public sealed class MapGenerator
         grid.Place(border, 1, row - 1, TileType.BorderLeftTop);
         grid.Place(border, col - 2, row - 1, TileType.BorderRightTop);
 
+        // The alternating pieces run along the inside, from one border corner to the other.
+        var interior = grid.Interior;
         bool first = true;
-        for (int i = 2; i <= col - 3; i++)
+        for (int i = interior.Left; i <= interior.Right; i++)
         {
             grid.Place(border, i, row - 1, first ? TileType.BorderTop1 : TileType.BorderTop2);
             grid.Place(border, i, 0, first ? TileType.BorderBottom1 : TileType.BorderBottom2);
@@ -136,7 +138,7 @@ public sealed class MapGenerator
         }
 
         first = true;
-        for (int j = 1; j <= row - 2; j++)
+        for (int j = interior.Bottom; j <= interior.Top; j++)
         {
             grid.Place(border, 1, j, first ? TileType.BorderLeft1 : TileType.BorderLeft2);
             grid.Place(border, col - 2, j, first ? TileType.BorderRight1 : TileType.BorderRight2);
@@ -191,14 +193,14 @@ public sealed class MapGenerator
     /// <summary>The hero's start corner, and in battle mode the three other corners, where the bots start.</summary>
     private bool IsKeptFree(int i, int j, bool isBattleMode)
     {
-        int col = grid.Col, row = grid.Row;
-        if (Corner(i, j, 2, row - 2, 1, -1))
+        var (left, right, bottom, top) = (grid.Interior.Left, grid.Interior.Right, grid.Interior.Bottom, grid.Interior.Top);
+        if (Corner(i, j, left, top, 1, -1))
         {
             return true;
         }
 
         return isBattleMode
-            && (Corner(i, j, 2, 1, 1, 1) || Corner(i, j, col - 3, 1, -1, 1) || Corner(i, j, col - 3, row - 2, -1, -1));
+            && (Corner(i, j, left, bottom, 1, 1) || Corner(i, j, right, bottom, -1, 1) || Corner(i, j, right, top, -1, -1));
     }
 
     /// <summary>The corner cell, the one beside it along the row and the one beside it along the column.</summary>
