@@ -104,7 +104,7 @@ public sealed class StartUpTests
         Assert.StartsWith("Service System.String not available ", missing.Message);
     }
 
-    private sealed class GatedService(Task<bool> gate) : IService
+    private sealed class GatedService(Task<bool> gate) : IStandInService
     {
         public TaskCompletionSource Entered { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
 

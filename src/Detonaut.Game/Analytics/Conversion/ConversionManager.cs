@@ -9,7 +9,7 @@ namespace Detonaut;
 /// The conversion hooks: run-time counters tested against fixed milestone lists (a reached
 /// milestone sends nothing yet), and the date of the first app open, the one saved value.
 /// </summary>
-public sealed class ConversionManager(ISettingsStore settings, IWallClock clock, ILog? log = null)
+public sealed class ConversionManager(ISettingsStore settings, IWallClock clock, Func<int> lastLevel, ILog? log = null)
 {
     public const string FirstDayKey = "FirstDayOpenApp";
     public const string DateFormat = "yyyy-MM-dd";
@@ -94,12 +94,13 @@ public sealed class ConversionManager(ISettingsStore settings, IWallClock clock,
 
     public void TrackClickBanner() => Test("click_ad", ++NumClickAd, AdsClickedMilestones);
 
-    /// <summary>Tested against levels 1 to 10 with the last level of the level store.</summary>
-    public void TrackCompleteLevel(int lastLevel)
+    /// <summary>Tests the level store's last level against levels 1 to 10.</summary>
+    public void TrackCompleteLevel()
     {
-        if (lastLevel is >= 1 and <= 10)
+        int level = lastLevel();
+        if (level is >= 1 and <= 10)
         {
-            Reached.Add("complete_level_" + lastLevel.ToString(CultureInfo.InvariantCulture));
+            Reached.Add("complete_level_" + level.ToString(CultureInfo.InvariantCulture));
         }
     }
 

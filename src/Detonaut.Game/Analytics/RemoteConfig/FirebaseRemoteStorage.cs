@@ -14,13 +14,13 @@ public sealed class FirebaseRemoteStorage
     private static readonly System.Text.Json.JsonSerializerOptions Options = ConfigJson.CreateOptions();
 
     private readonly Func<string> readText;
-    private readonly string _fileName = "remote_config";
-    private FirebaseRemoteConfigCreator _data = new();
+    private readonly string fileName = "remote_config";
+    private FirebaseRemoteConfigCreator data = new();
 
     /// <param name="readText">Reads the resource's text.</param>
     public FirebaseRemoteStorage(Func<string> readText) => this.readText = readText ?? throw new ArgumentNullException(nameof(readText));
 
-    public string FileName => _fileName;
+    public string FileName => fileName;
 
     public Task<bool> Initialize()
     {
@@ -30,9 +30,9 @@ public sealed class FirebaseRemoteStorage
 
     public void Load()
     {
-        var data = ConfigJson.Read<FirebaseRemoteConfigCreator>(readText(), ResourcePath, Options);
-        data.Build();
-        foreach (var (name, value) in data.FirebaseRemoteConfig)
+        var loaded = ConfigJson.Read<FirebaseRemoteConfigCreator>(readText(), ResourcePath, Options);
+        loaded.Build();
+        foreach (var (name, value) in loaded.FirebaseRemoteConfig)
         {
             if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _))
             {
@@ -40,33 +40,33 @@ public sealed class FirebaseRemoteStorage
             }
         }
 
-        _data = data;
+        data = loaded;
     }
 
     /// <summary>The key's default; 0 when the key is absent.</summary>
     public int GetInt(string key)
-        => _data.FirebaseRemoteConfig.TryGetValue(key, out string? value) ? int.Parse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture) : 0;
+        => data.FirebaseRemoteConfig.TryGetValue(key, out string? value) ? int.Parse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture) : 0;
 
-    public bool HasKey(string key) => _data.FirebaseRemoteConfig.ContainsKey(key);
+    public bool HasKey(string key) => data.FirebaseRemoteConfig.ContainsKey(key);
 
     /// <summary>One entry of the "configs" array.</summary>
-    public sealed record FirebaseCreator(string name, string value);
+    public sealed record FirebaseCreator(string Name, string Value);
 
     /// <summary>The document: the entries, the first of a name winning.</summary>
     public sealed class FirebaseRemoteConfigCreator
     {
-        public FirebaseCreator[]? configs;
+        public FirebaseCreator[]? Configs;
 
         [System.Text.Json.Serialization.JsonIgnore]
         public Dictionary<string, string> FirebaseRemoteConfig { get; } = new(StringComparer.Ordinal);
 
         internal void Build()
         {
-            foreach (FirebaseCreator? entry in configs ?? [])
+            foreach (FirebaseCreator? entry in Configs ?? [])
             {
-                if (entry?.name is not null && entry.value is not null)
+                if (entry?.Name is not null && entry.Value is not null)
                 {
-                    FirebaseRemoteConfig.TryAdd(entry.name, entry.value);
+                    FirebaseRemoteConfig.TryAdd(entry.Name, entry.Value);
                 }
             }
         }

@@ -187,13 +187,18 @@ public sealed class DefaultAudioManager : AudioManager, ISoundPlayer
         return list;
     }
 
+    // The clips are made at start-up; each load resumes through the main thread's queue like a resource load would.
+    private async Task<(Audio Id, AudioEntry Entry)> LoadRow((Audio Id, string Clip, float Volume) row)
+    {
+        await Task.Yield();
+        return (row.Id, new AudioEntry(loadClip(AudioClipTable.Folder + row.Clip), row.Volume));
+    }
+
     private async Task<bool> Load()
     {
         try
         {
-            var loads = AudioClipTable.Rows
-                .Select(row => Task.Run(() => (row.Id, Entry: new AudioEntry(loadClip(AudioClipTable.Folder + row.Clip), row.Volume))))
-                .ToArray();
+            var loads = AudioClipTable.Rows.Select(LoadRow).ToArray();
             foreach (var (id, entry) in await Task.WhenAll(loads))
             {
                 if (entry.Clip is null)

@@ -18,11 +18,13 @@ public sealed class AppServices
     public const string AudioPlayerName = "AudioPlayer";
     public const string DispatcherName = "MainThreadDispatcher";
     public const string PlayTimerName = "PlayTimer";
+    public const string RootName = "AppServices";
 
     private readonly PlatformRuntime runtime;
     private readonly AppServicesOptions options;
     private readonly ILog log;
     private MainThreadDispatcher? dispatcher;
+    private bool started;
 
     public AppServices(PlatformRuntime runtime, AppServicesOptions options)
     {
@@ -35,11 +37,17 @@ public sealed class AppServices
         Simple.Initialize();
         Events = Simple.GetService<EventManager>();
         Dialogs = Simple.GetService<DialogManager>();
-        runtime.Scenes.SceneUnloaded += _ => Dialogs.Clear();
+        // A scene load leaves no dialog open and no pause behind.
+        runtime.Scenes.SceneUnloaded += _ =>
+        {
+            Dialogs.Clear();
+            runtime.Time.TimeScale = 1f;
+        };
 
-        Conversion = new ConversionManager(runtime.Settings, runtime.WallClock, log);
+        Conversion = new ConversionManager(runtime.Settings, runtime.WallClock, () => IsStarted ? Resolve<LevelStoreManager>().GetLastLevel() : 0, log);
         AudioPlayer = Persistent(AudioPlayerName, new AudioPlayer(runtime.Audio));
         PlayTimer = Persistent(PlayTimerName, new PlayTimer(runtime.Settings, Conversion));
+        Persistent(RootName, new AppServicesRoot(this));
         Locator = new ServiceLocator(Build, log, options.StepDelay);
     }
 
@@ -68,8 +76,15 @@ public sealed class AppServices
 
     public float Progress => Locator.InitializationProgress;
 
+    /// <summary>The start-up has completed and every service resolves.</summary>
+    public bool IsStarted => Locator.Initialize().IsCompletedSuccessfully && started;
+
     /// <summary>Runs the start-up once; later calls answer the same task.</summary>
-    public Task Start() => Locator.Initialize();
+    public Task Start()
+    {
+        started = true;
+        return Locator.Initialize();
+    }
 
     public T Resolve<T>() => Locator.Resolve<T>();
 

@@ -99,8 +99,8 @@ public sealed class ServiceLocator
         ];
         foreach (IService service in order)
         {
-            // Stand-ins of services that later work provides carry no name and stay unregistered.
-            if (RegisterService.FindName(service.GetType()) is not null)
+            // Stand-ins of services that later work provides have no slot of their own yet.
+            if (service is not IStandInService)
             {
                 Register(service);
             }

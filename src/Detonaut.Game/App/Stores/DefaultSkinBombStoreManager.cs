@@ -49,44 +49,27 @@ public sealed class DefaultSkinBombStoreManager(DataManager dataManager, ILog? l
 
     public override Task<bool> Initialize() => initializationTask ??= Task.FromResult(Load());
 
-    public override int GetSkinValue(SkinType skinType) => data.SkinList.TryGetValue(skinType, out int value) ? value : -1;
+    public override int GetSkinValue(SkinType skinType) => OwnedSkins.Value(data.SkinList, skinType);
 
+    /// <summary>A new bomb skin is equipped at once.</summary>
     public override void AddSkin(SkinType skinType)
     {
         ActiveSkin(skinType);
         Save();
     }
 
+    /// <summary>The ghost effect is switched on beside the bomb skin, never instead of it.</summary>
     public override void ActiveSkin(SkinType skinType)
     {
-        if (skinType != SkinType.GhostEffect)
-        {
-            foreach (SkinType owned in data.SkinList.Keys.ToArray())
-            {
-                if (owned != SkinType.GhostEffect)
-                {
-                    data.SkinList[owned] = 0;
-                }
-            }
-        }
-
-        data.SkinList[skinType] = 1;
+        OwnedSkins.Equip(data.SkinList, skinType, owned => skinType != SkinType.GhostEffect && owned != SkinType.GhostEffect);
         ApplyUpgradeTable();
         Save();
     }
 
     public override (SkinType Skin, int Level) GetCurrentSkin()
-    {
-        foreach (var (skin, value) in data.SkinList)
-        {
-            if (value == 1 && skin != SkinType.GhostEffect)
-            {
-                return (skin, GetLevelSkin(skin));
-            }
-        }
-
-        return (SkinType.BombDefault, 1);
-    }
+        => OwnedSkins.FirstEquipped(data.SkinList, skin => skin != SkinType.GhostEffect) is { } equipped
+            ? (equipped, GetLevelSkin(equipped))
+            : (SkinType.BombDefault, 1);
 
     /// <summary>An owned skin without an upgrade entry is at level 1.</summary>
     public override int GetLevelSkin(SkinType skinType)

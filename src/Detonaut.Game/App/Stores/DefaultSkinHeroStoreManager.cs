@@ -14,8 +14,9 @@ public sealed class DefaultSkinHeroStoreManager(DataManager dataManager, ILog? l
 
     public override Task<bool> Initialize() => initializationTask ??= Task.FromResult(Load());
 
-    public override int GetSkinValue(SkinType skinType) => data.SkinList.TryGetValue(skinType, out int value) ? value : -1;
+    public override int GetSkinValue(SkinType skinType) => OwnedSkins.Value(data.SkinList, skinType);
 
+    /// <summary>A bought hero skin becomes the equipped one.</summary>
     public override void AddSkin(SkinType skinType)
     {
         ActiveSkin(skinType);
@@ -24,27 +25,11 @@ public sealed class DefaultSkinHeroStoreManager(DataManager dataManager, ILog? l
 
     public override void ActiveSkin(SkinType skinType)
     {
-        foreach (SkinType owned in data.SkinList.Keys.ToArray())
-        {
-            data.SkinList[owned] = 0;
-        }
-
-        data.SkinList[skinType] = 1;
+        OwnedSkins.Equip(data.SkinList, skinType, static _ => true);
         Save();
     }
 
-    public override SkinType GetCurrentSkin()
-    {
-        foreach (var (skin, value) in data.SkinList)
-        {
-            if (value == 1)
-            {
-                return skin;
-            }
-        }
-
-        return SkinType.HeroDefault;
-    }
+    public override SkinType GetCurrentSkin() => OwnedSkins.FirstEquipped(data.SkinList, static _ => true) ?? SkinType.HeroDefault;
 
     private bool Load()
     {

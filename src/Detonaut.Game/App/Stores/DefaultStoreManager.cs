@@ -27,17 +27,7 @@ public sealed class DefaultStoreManager : StoreManager
     public override int Coins
     {
         get => data.Coins;
-        set
-        {
-            if (value == data.Coins)
-            {
-                return;
-            }
-
-            data.Coins = value;
-            Save();
-            events.DispatcherListener(MyEventId.UpdateCoinBar);
-        }
+        set => ChangeAnnounced(ref data.Coins, value);
     }
 
     public override int Medals
@@ -69,17 +59,7 @@ public sealed class DefaultStoreManager : StoreManager
     public override int Stone
     {
         get => data.Stone;
-        set
-        {
-            if (value == data.Stone)
-            {
-                return;
-            }
-
-            data.Stone = value;
-            Save();
-            events.DispatcherListener(MyEventId.UpdateCoinBar);
-        }
+        set => ChangeAnnounced(ref data.Stone, value);
     }
 
     public override int Session => data.Session;
@@ -105,6 +85,18 @@ public sealed class DefaultStoreManager : StoreManager
         }
 
         return true;
+    }
+
+    private void ChangeAnnounced(ref int field, int value)
+    {
+        if (value == field)
+        {
+            return;
+        }
+
+        field = value;
+        Save();
+        events.DispatcherListener(MyEventId.UpdateCoinBar);
     }
 
     private void Save() => SavedDocument.Save(dataManager, Key, data);
