@@ -9,20 +9,27 @@ namespace Detonaut.Platform.Sdk;
 public sealed class SdkEventThread : IDisposable
 {
     private readonly BlockingCollection<Action> queue = new();
-    private readonly Thread thread;
+    private readonly Lazy<Thread> thread;
     private readonly Action<Exception> report;
 
     public SdkEventThread(Action<Exception> report)
     {
         this.report = report;
-        thread = new Thread(Run) { IsBackground = true, Name = "Sdk events" };
-        thread.Start();
+
+        // Started by the first event, so a stand-in that never raises one costs no thread.
+        thread = new Lazy<Thread>(() =>
+        {
+            var t = new Thread(Run) { IsBackground = true, Name = "Sdk events" };
+            t.Start();
+            return t;
+        }, LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
-    public int ThreadId => thread.ManagedThreadId;
+    public int ThreadId => thread.Value.ManagedThreadId;
 
     public void Post(Action action)
     {
+        _ = thread.Value;
         try
         {
             queue.TryAdd(action);
@@ -48,7 +55,7 @@ public sealed class SdkEventThread : IDisposable
     /// <summary>Blocks until everything posted so far has been raised; for tests and shutdown.</summary>
     public void Flush()
     {
-        if (Environment.CurrentManagedThreadId == thread.ManagedThreadId || queue.IsAddingCompleted)
+        if (!thread.IsValueCreated || Environment.CurrentManagedThreadId == thread.Value.ManagedThreadId || queue.IsAddingCompleted)
         {
             return;
         }
@@ -61,7 +68,10 @@ public sealed class SdkEventThread : IDisposable
     public void Dispose()
     {
         queue.CompleteAdding();
-        thread.Join(TimeSpan.FromSeconds(1));
+        if (thread.IsValueCreated)
+        {
+            thread.Value.Join(TimeSpan.FromSeconds(1));
+        }
     }
 
     private void Run()
