@@ -178,15 +178,19 @@ public class DialogBaseTests
     }
 
     [Fact]
-    public async Task Controls_are_off_once_closing_has_begun()
+    public async Task Controls_work_only_between_the_end_of_the_opening_fade_and_the_start_of_closing()
     {
         using var d = await DialogHarness.Start();
-        var dialog = d.Open(DialogNotification.Create(d.Context));
-        Assert.True(dialog.OkButton!.IsInteractable());
+        var dialog = TestRewardDialog.Create(d.Context);
+        dialog.Show(d.Canvas, true);
+        d.Pump();
+        Assert.False(dialog.WatchButton!.IsInteractable());
+        d.Wait(0.5f);
+        Assert.True(dialog.WatchButton.IsInteractable());
 
         dialog.Hide(true);
 
-        Assert.False(dialog.OkButton.IsInteractable());
+        Assert.False(dialog.WatchButton.IsInteractable());
     }
 
     [Theory]
