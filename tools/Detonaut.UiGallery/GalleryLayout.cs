@@ -144,6 +144,10 @@ internal static class GalleryLayout
         var knob = Img(rt, "knob", stick.RectTransform, art.Sprite("Ui/JoystickKnob"), ColorF.White);
         knob.PixelScale = 2f;
         knob.SetNativeSize();
+        var control = stick.GameObject.AddComponent<Detonaut.UI.CombineJoystick>();
+        control.Background = stick.RectTransform;
+        control.Handle = knob.RectTransform;
+        control.HideWhenNotPressed = false;
         knob.RectTransform.AnchoredPosition = new Vector2(40, 30);
 
         var bomb = Img(rt, "bomb", panel, art.Sprite("Ui/BombButton"), ColorF.White);
