@@ -26,7 +26,7 @@ public sealed class AppServices
     private readonly PlatformRuntime runtime;
     private readonly AppServicesOptions options;
     private readonly ILog log;
-    private bool started;
+    private Task? startUp;
 
     public AppServices(PlatformRuntime runtime, AppServicesOptions options)
     {
@@ -80,14 +80,10 @@ public sealed class AppServices
     public float Progress => Locator.InitializationProgress;
 
     /// <summary>The start-up has completed and every service resolves.</summary>
-    public bool IsStarted => Locator.Initialize().IsCompletedSuccessfully && started;
+    public bool IsStarted => startUp is { IsCompletedSuccessfully: true };
 
     /// <summary>Runs the start-up once; later calls answer the same task.</summary>
-    public Task Start()
-    {
-        started = true;
-        return Locator.Initialize();
-    }
+    public Task Start() => startUp ??= Locator.Initialize();
 
     public T Resolve<T>() => Locator.Resolve<T>();
 
