@@ -64,7 +64,7 @@ var context = new DialogContext(runtime, new DialogManager(), crash)
     Links = new RecordingLinkOpener(),
     OpenChime = content.Sounds.TryGet("Audio/Dialog_Open", out var chime) ? chime : null,
 };
-var canvas = Canvas.Create(runtime, "Dialogs", 100);
+var canvas = Canvas.Create(runtime, "Dialogs", Canvas.DialogOrder);
 switch (show)
 {
     case "pause":

@@ -15,7 +15,7 @@ namespace Detonaut.Platform.Sdk;
 public sealed class SimulatedAdOverlay : Component
 {
     /// <summary>Above every dialog layer.</summary>
-    public const int SortOrder = 1000;
+    public const int SortOrder = Canvas.OverlayOrder;
 
     private static readonly ColorF Backdrop = new(0.05f, 0.05f, 0.09f, 0.94f);
     private static readonly ColorF PanelColor = new(0.13f, 0.14f, 0.22f);

@@ -15,6 +15,15 @@ public sealed class Canvas : Component
     public const float ReferenceWidth = 1920f;
     public const float ReferenceHeight = 1080f;
 
+    /// <summary>The play screen's HUD and the menus: the lowest layer.</summary>
+    public const int HudOrder = 0;
+
+    /// <summary>The dialog canvas, over the HUD.</summary>
+    public const int DialogOrder = 100;
+
+    /// <summary>Persistent overlays (the simulated ad, the waiting spinner), over the dialogs.</summary>
+    public const int OverlayOrder = 1000;
+
     private int sortOrder;
 
     /// <summary>Higher layers draw over lower ones and take the pointer first.</summary>
@@ -24,7 +33,12 @@ public sealed class Canvas : Component
         set
         {
             sortOrder = value;
-            Runtime.Ui.SortCanvases();
+
+            // Set on a template before it is attached, the order is taken when the canvas is shown.
+            if (GameObject is not null)
+            {
+                Runtime.Ui.SortCanvases();
+            }
         }
     }
 

@@ -13,6 +13,8 @@ public sealed class Text : Graphic
     private readonly TextLayout layout = new();
     private string value = string.Empty;
     private long shownNumber = long.MinValue;
+    private float shownFloat = float.NaN;
+    private string? shownFormat;
 
     public Text() => RaycastTarget = false;
 
@@ -23,6 +25,7 @@ public sealed class Text : Graphic
         {
             this.value = value ?? string.Empty;
             shownNumber = long.MinValue;
+            shownFormat = null;
         }
     }
 
@@ -107,6 +110,21 @@ public sealed class Text : Graphic
 
         value = number.ToString("N0", CultureInfo.InvariantCulture);
         shownNumber = number;
+        shownFormat = null;
+    }
+
+    /// <summary>Shows a number in a format of the invariant culture ("x0.#" gives "x4.5"), building the string only when number or format change.</summary>
+    public void SetNumber(float number, string format)
+    {
+        if (string.Equals(format, shownFormat, StringComparison.Ordinal) && number.Equals(shownFloat))
+        {
+            return;
+        }
+
+        value = number.ToString(format, CultureInfo.InvariantCulture);
+        shownFloat = number;
+        shownFormat = format;
+        shownNumber = long.MinValue;
     }
 
     /// <summary>The width the string takes on one line at this text's font and size, in canvas units.</summary>

@@ -203,11 +203,11 @@ public sealed class StoreRuleTests
         var wallet = app.Resolve<StoreManager>();
         var levels = app.Resolve<LevelStoreManager>();
 
-        Assert.Equal([true, true, false], [Manager.Utils.CheckToShowRating(wallet, levels), Manager.Utils.CheckToShowRating(wallet, levels), Manager.Utils.CheckToShowRating(wallet, levels)]);
+        Assert.Equal([true, true, false], [Utils.CheckToShowRating(wallet, levels), Utils.CheckToShowRating(wallet, levels), Utils.CheckToShowRating(wallet, levels)]);
 
         levels.SetLastLevel(25);
         wallet.IsHadRating = true;
-        Assert.False(Manager.Utils.CheckToShowRating(wallet, levels));
+        Assert.False(Utils.CheckToShowRating(wallet, levels));
         Assert.False(wallet.IsThisSessionHadShowRatingLevel25);
     }
 }

@@ -43,7 +43,7 @@ public sealed class TaskAndSceneTests
         var unknown = loader.LoadScene<Marker>("NoScene");
         Assert.True(host.RunUntilComplete(unknown));
         Assert.Contains("NoScene", unknown.Exception!.InnerException!.Message);
-        Assert.Null(Manager.Utils.PopDialogWaiting(host.Runtime));
+        Assert.Null(Utils.PopDialogWaiting(host.Runtime));
     }
 
     private sealed class Marker : Component

@@ -1,31 +1,28 @@
 using System.Numerics;
-using Detonaut.Platform;
 using Detonaut.Platform.Objects;
 using Detonaut.Platform.Rendering;
+using Detonaut.Testing;
 using Engine.Camera;
 using Engine.Entities;
 
 namespace Detonaut.Game.Tests.Camera;
 
-public sealed class ProCameraTests : IDisposable
+public sealed class ProCameraTests : HeadlessTest
 {
-    private readonly PlatformRuntime runtime = new();
     private readonly FollowCamera follow;
     private readonly Transform point;
-    private readonly List<string> warnings = new();
 
     public ProCameraTests()
     {
-        runtime.WarningSink = warnings.Add;
-        follow = new GameObject(runtime, "Main Camera").AddComponent<FollowCamera>();
-        point = new GameObject(runtime, "Follow point").Transform;
+        follow = new GameObject(Runtime, "Main Camera").AddComponent<FollowCamera>();
+        point = new GameObject(Runtime, "Follow point").Transform;
         point.LocalPosition = new Vector3(0f, 0f, -10f);
         follow.AddTarget(point);
     }
 
     private Marker Hero(float x, float y)
     {
-        var hero = new GameObject(runtime, "Hero", null, new Vector3(x, y, 0f)).AddComponent<Marker>();
+        var hero = new GameObject(Runtime, "Hero", null, new Vector3(x, y, 0f)).AddComponent<Marker>();
         return hero;
     }
 
@@ -91,25 +88,24 @@ public sealed class ProCameraTests : IDisposable
         found.Process(Hero(1f, 1f), 0.02f);
         Assert.Equal(new Vector3(1f, 1f, -10f), point.Position);
 
+        Reports.ExpectWarning("no follow target");
         follow.RemoveTarget(point);
         var lost = ProCamera.ForGrid(31, 25, 8.9f, follow);
         lost.Process(Hero(2f, 2f), 0.02f);
         lost.Process(Hero(2f, 2f), 0.02f);
-        Assert.Single(warnings);
+        Assert.Single(Reports.Warnings);
     }
 
     [Fact]
     public void The_default_camera_puts_the_main_camera_on_the_entity()
     {
-        var main = new GameObject(runtime, "Main", null, new Vector3(0f, 0f, -10f)).AddComponent<Platform.Rendering.Camera>();
-        runtime.MainCamera = main;
+        var main = new GameObject(Runtime, "Main", null, new Vector3(0f, 0f, -10f)).AddComponent<Platform.Rendering.Camera>();
+        Runtime.MainCamera = main;
 
         new DefaultCamera().Process(Hero(40f, -3f), 0.02f);
 
         Assert.Equal(new Vector3(40f, -3f, -10f), main.Transform.Position);
     }
-
-    public void Dispose() => runtime.Dispose();
 
     private sealed class Marker : Entity
     {

@@ -73,12 +73,12 @@ public class DesktopInputTests
     }
 
     [Theory]
-    [InlineData(Key.Space, ControlAction.Bomb)]
-    [InlineData(Key.X, ControlAction.Detonate)]
-    [InlineData(Key.C, ControlAction.Skill)]
-    [InlineData(Key.V, ControlAction.Throw)]
-    [InlineData(Key.Escape, ControlAction.Pause)]
-    public void Each_action_has_its_key_pressed_once_per_press(Key key, ControlAction action)
+    [InlineData(Key.Space, GamepadButton.South, ControlAction.Bomb)]
+    [InlineData(Key.X, GamepadButton.East, ControlAction.Detonate)]
+    [InlineData(Key.C, GamepadButton.West, ControlAction.Skill)]
+    [InlineData(Key.V, GamepadButton.North, ControlAction.Throw)]
+    [InlineData(Key.Escape, GamepadButton.Start, ControlAction.Pause)]
+    public void Each_action_has_a_key_and_a_pad_button_pressed_once_per_press(Key key, GamepadButton button, ControlAction action)
     {
         var controls = new DesktopControls(input);
         Hold(key);
@@ -88,19 +88,9 @@ public class DesktopInputTests
         // Still held next frame: no new press.
         input.BeginFrame();
         Assert.False(controls.WasPressed(action));
-    }
 
-    [Theory]
-    [InlineData(GamepadButton.South, ControlAction.Bomb)]
-    [InlineData(GamepadButton.East, ControlAction.Detonate)]
-    [InlineData(GamepadButton.West, ControlAction.Skill)]
-    [InlineData(GamepadButton.North, ControlAction.Throw)]
-    [InlineData(GamepadButton.Start, ControlAction.Pause)]
-    public void Each_action_has_its_gamepad_button(GamepadButton button, ControlAction action)
-    {
-        var controls = new DesktopControls(input);
-        input.BeginFrame();
         input.SetButton(button, true);
         Assert.True(controls.WasPressed(action));
+        Assert.Equal(1, Enum.GetValues<ControlAction>().Count(controls.WasPressed));
     }
 }

@@ -46,7 +46,7 @@ internal sealed class DialogHarness : IDisposable
             Conversion = app.Services.Conversion,
             OpenChime = new AudioClip(ChimeClip, new float[16], 44100),
         };
-        Canvas = Canvas.Create(runtime, "Dialogs", 100);
+        Canvas = Canvas.Create(runtime, "Dialogs", Canvas.DialogOrder);
     }
 
     public PlatformRuntime Runtime { get; }

@@ -134,6 +134,32 @@ public class InputFieldTests
     }
 
     [Fact]
+    public void A_held_backspace_removes_one_character_then_repeats_after_a_pause()
+    {
+        var (w, field) = FieldWorld();
+        using var world = w;
+        w.Click(OnField);
+        Type(w, "0123456789");
+
+        w.Frame(() => w.Input.SetKey(Input.Key.Backspace, true), delta: 0.1f);
+        Assert.Equal("012345678", field.Value);
+        for (int i = 0; i < 4; i++)
+        {
+            w.Frame(delta: 0.1f);
+        }
+
+        Assert.Equal("012345678", field.Value);
+
+        // Past the 0.45 s pause, one character goes every 0.04 s (at most one a frame).
+        w.Frame(delta: 0.1f);
+        w.Frame(delta: 0.1f);
+        Assert.Equal("0123456", field.Value);
+        w.Frame(() => w.Input.SetKey(Input.Key.Backspace, false), delta: 0.1f);
+        w.Frame(delta: 0.1f);
+        Assert.Equal("0123456", field.Value);
+    }
+
+    [Fact]
     public void Enter_submits_a_one_line_field_and_breaks_the_line_in_a_multi_line_one()
     {
         var (w, single) = FieldWorld();

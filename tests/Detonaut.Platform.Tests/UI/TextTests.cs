@@ -74,6 +74,24 @@ public class TextTests
         Assert.Equal(shown, text.Value);
     }
 
+    [Theory]
+    [InlineData(4.5f, "x0.#", "x4.5")]
+    [InlineData(2f, "x0.#", "x2")]
+    [InlineData(1234.5f, "N1", "1,234.5")]
+    public void Formatted_numbers_use_the_invariant_culture_and_keep_an_unchanged_string(float number, string format, string shown)
+    {
+        using var w = new UiWorld();
+        var text = Label(w);
+        text.SetNumber(number, format);
+        string first = text.Value;
+        text.SetNumber(number, format);
+
+        Assert.Equal(shown, text.Value);
+        Assert.Same(first, text.Value);
+        text.SetNumber(number + 1f, format);
+        Assert.NotEqual(shown, text.Value);
+    }
+
     [Fact]
     public void An_unchanged_number_keeps_its_string_and_its_layout()
     {

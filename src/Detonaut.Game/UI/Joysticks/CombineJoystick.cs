@@ -1,7 +1,5 @@
 using System.Numerics;
 using Detonaut.Platform.UI;
-using Detonaut.Utils;
-using Engine.UI;
 
 namespace Detonaut.UI;
 
@@ -9,80 +7,21 @@ namespace Detonaut.UI;
 /// The on-screen stick: one finger steers (a second one is ignored), the ring is fixed, floating
 /// or dynamic, it may hide while untouched, and a short touch without a drag is a tap.
 /// </summary>
-public sealed class CombineJoystick : JoystickBase, IJoystick
+public sealed class CombineJoystick : TouchJoystick
 {
-    private const float SquaredZero = 1e-10f;
-
-    private readonly ClickHelper clickHelper;
-    private JoystickType joystickType;
-    private Vector2 fixedPosition;
-    private float moveThreshold;
-    private int pointerId;
-    private bool hideWhenNotPressed;
-
     public CombineJoystick()
     {
-        clickHelper = new ClickHelper(() => Runtime.Time.Time)
-        {
-            SingleClickThreshold = 0.25f,
-            DoubleClickThreshold = 0.25f,
-            DoubleClickEnabled = false,
-        };
-        clickHelper.OnSingleClick(() =>
-        {
-            if (Direction.LengthSquared() < SquaredZero)
-            {
-                IsTapped = true;
-            }
-        });
-        clickHelper.OnDoubleClick(() => IsDoubleTapped = true);
-        moveThreshold = 1f;
-        pointerId = -1;
-        hideWhenNotPressed = true;
+        HideWhenNotPressed = true;
         SnapX = false;
         SnapY = false;
     }
 
-    public bool IsTapped { get; set; }
-
-    public bool IsDoubleTapped { get; set; }
-
-    public bool DoubleTapEnabled
-    {
-        get => clickHelper.DoubleClickEnabled;
-        set => clickHelper.DoubleClickEnabled = value;
-    }
-
-    public bool IsPressing { get; private set; }
-
-    /// <summary>The mode of the template; applied at start.</summary>
-    public JoystickType JoystickType
-    {
-        get => joystickType;
-        set => joystickType = value;
-    }
-
     /// <summary>Show the ring only while a finger is on the stick.</summary>
-    public bool HideWhenNotPressed
-    {
-        get => hideWhenNotPressed;
-        set => hideWhenNotPressed = value;
-    }
-
-    public float MoveThreshold
-    {
-        get => moveThreshold;
-        set => moveThreshold = value;
-    }
-
-    /// <summary>Where the ring rests, as its anchored position.</summary>
-    public Vector2 FixedPosition => fixedPosition;
-
-    public int PointerId => pointerId;
+    public bool HideWhenNotPressed { get; set; }
 
     public void SetMode(JoystickType type)
     {
-        joystickType = type;
+        JoystickType = type;
         if (Background is not { } background)
         {
             return;
@@ -90,38 +29,28 @@ public sealed class CombineJoystick : JoystickBase, IJoystick
 
         if (type == JoystickType.Fixed)
         {
-            background.AnchoredPosition = fixedPosition;
+            background.AnchoredPosition = FixedPosition;
         }
 
-        background.GameObject.SetActive(!hideWhenNotPressed || IsPressing);
+        background.GameObject.SetActive(!HideWhenNotPressed || IsPressing);
     }
 
     public override void OnPointerDown(PointerEvent e)
     {
-        if (pointerId != -1)
+        if (PointerId != -1)
         {
             return;
         }
 
-        pointerId = e.PointerId;
-        if (Background is { } background)
-        {
-            if (joystickType != JoystickType.Fixed && ScreenPointToAnchoredPosition(e.Position, out var touch))
-            {
-                background.AnchoredPosition = touch;
-            }
-
-            background.GameObject.SetActive(true);
-        }
-
-        IsPressing = true;
-        clickHelper.Down();
+        BeginPress(e);
+        FollowTouch(e);
+        Background?.GameObject.SetActive(true);
         base.OnPointerDown(e);
     }
 
     public override void OnDrag(PointerEvent e)
     {
-        if (e.PointerId == pointerId)
+        if (e.PointerId == PointerId)
         {
             base.OnDrag(e);
         }
@@ -129,35 +58,26 @@ public sealed class CombineJoystick : JoystickBase, IJoystick
 
     public override void OnPointerUp(PointerEvent e)
     {
-        if (e.PointerId != pointerId)
+        if (e.PointerId != PointerId)
         {
             return;
         }
 
-        pointerId = -1;
-        if (Background is { } background)
+        if (HideWhenNotPressed)
         {
-            if (hideWhenNotPressed)
-            {
-                background.GameObject.SetActive(false);
-            }
-
-            background.AnchoredPosition = fixedPosition;
+            Background?.GameObject.SetActive(false);
         }
 
-        IsPressing = false;
-
-        // Judged while the direction still holds the last drag, so a drag is not a tap.
-        clickHelper.Up();
-        clickHelper.Update();
+        ReturnToRest();
+        EndPress();
         base.OnPointerUp(e);
     }
 
     protected override void HandleInput(float magnitude, Vector2 normalised, Vector2 radius)
     {
-        if (joystickType == JoystickType.Dynamic && magnitude > moveThreshold && Background is { } background)
+        if (JoystickType == JoystickType.Dynamic && magnitude > MoveThreshold && Background is { } background)
         {
-            background.AnchoredPosition += normalised * (magnitude - moveThreshold) * radius;
+            background.AnchoredPosition += normalised * (magnitude - MoveThreshold) * radius;
         }
 
         base.HandleInput(magnitude, normalised, radius);
@@ -167,25 +87,9 @@ public sealed class CombineJoystick : JoystickBase, IJoystick
     {
         if (Background is { } background)
         {
-            fixedPosition = background.AnchoredPosition;
+            FixedPosition = background.AnchoredPosition;
         }
 
-        SetMode(joystickType);
-    }
-
-    protected override void OnDisable()
-    {
-        // Hidden mid-press (the other control chosen, a scene leaving): nothing stays held.
-        if (pointerId != -1)
-        {
-            pointerId = -1;
-            IsPressing = false;
-            if (Background is { } background)
-            {
-                background.AnchoredPosition = fixedPosition;
-            }
-        }
-
-        base.OnDisable();
+        SetMode(JoystickType);
     }
 }

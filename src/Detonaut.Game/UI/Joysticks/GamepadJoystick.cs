@@ -1,21 +1,12 @@
 using System.Numerics;
 using Detonaut.Platform.Input;
-using Engine.UI;
 
 namespace Detonaut.UI;
 
 /// <summary>A gamepad as a stick: the d-pad when held, otherwise the left stick (its dead zone applied by the backend).</summary>
-public sealed class GamepadJoystick(InputState input) : IJoystick
+public sealed class GamepadJoystick(InputState input) : DeviceJoystick
 {
-    public bool IsTapped { get; set; }
-
-    public bool IsDoubleTapped { get; set; }
-
-    public bool DoubleTapEnabled { get; set; }
-
-    public bool IsPressing => Direction != Vector2.Zero;
-
-    public Vector2 Direction
+    public override Vector2 Direction
     {
         get
         {

@@ -1,9 +1,7 @@
-using System.Numerics;
+using System.Diagnostics.CodeAnalysis;
 using Detonaut.Platform.Objects;
 using Detonaut.Platform.UI;
-using Detonaut.Utils;
 using Engine.Component;
-using Engine.UI;
 
 namespace Detonaut.UI;
 
@@ -11,91 +9,43 @@ namespace Detonaut.UI;
 /// The four-arrow pad: it steers like the stick and lights the one arrow of the direction it
 /// gives; each drag tells the tutorial that the controller was used.
 /// </summary>
-public sealed class JoyPad : JoystickBase, IJoystick
+public sealed class JoyPad : TouchJoystick
 {
     /// <summary>The event id raised on every drag, for the tutorial's controller step.</summary>
     public const int TutorialControllerCompleted = 7;
 
-    private const float SquaredZero = 1e-10f;
-
-    private readonly ClickHelper clickHelper;
-    private JoystickType joystickType;
-    private Vector2 fixedPosition;
-    private float moveThreshold;
-    private int pointerId;
-
-    public JoyPad()
-    {
-        clickHelper = new ClickHelper(() => Runtime.Time.Time)
-        {
-            SingleClickThreshold = 0.25f,
-            DoubleClickThreshold = 0.25f,
-            DoubleClickEnabled = false,
-        };
-        clickHelper.OnSingleClick(() =>
-        {
-            if (Direction.LengthSquared() < SquaredZero)
-            {
-                IsTapped = true;
-            }
-        });
-        clickHelper.OnDoubleClick(() => IsDoubleTapped = true);
-        joystickType = JoystickType.Fixed;
-        moveThreshold = 1f;
-        pointerId = -1;
-    }
-
-    public bool IsTapped { get; set; }
-
-    public bool IsDoubleTapped { get; set; }
-
-    public bool DoubleTapEnabled
-    {
-        get => clickHelper.DoubleClickEnabled;
-        set => clickHelper.DoubleClickEnabled = value;
-    }
-
-    public bool IsPressing { get; private set; }
+    public JoyPad() => JoystickType = JoystickType.Fixed;
 
     // The four arrows, lit one at a time by the direction; set on the template.
-#pragma warning disable IDE1006 // The names of the template's fields.
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Name fixed by the published component contract.")]
     public GameObject? down { get; set; }
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Name fixed by the published component contract.")]
     public GameObject? up { get; set; }
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Name fixed by the published component contract.")]
     public GameObject? left { get; set; }
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Name fixed by the published component contract.")]
     public GameObject? right { get; set; }
-#pragma warning restore IDE1006
 
     /// <summary>Where raised events go; none drops them.</summary>
     public IEventBus? EventBus { get; set; }
 
-    public JoystickType JoystickType => joystickType;
-
-    public float MoveThreshold => moveThreshold;
-
-    public int PointerId => pointerId;
-
-    public void SetMode(JoystickType type) => joystickType = type;
+    /// <summary>Only stores the mode: the pad's ring follows the mode only on a press.</summary>
+    public void SetMode(JoystickType type) => JoystickType = type;
 
     public override void OnPointerDown(PointerEvent e)
     {
         // Taken whatever pointer is tracked: the latest finger steers.
-        pointerId = e.PointerId;
-        if (joystickType != JoystickType.Fixed && Background is { } background && ScreenPointToAnchoredPosition(e.Position, out var touch))
-        {
-            background.AnchoredPosition = touch;
-        }
-
-        IsPressing = true;
-        clickHelper.Down();
+        BeginPress(e);
+        FollowTouch(e);
         base.OnPointerDown(e);
     }
 
     public override void OnDrag(PointerEvent e)
     {
-        if (pointerId != -1 && e.PointerId != pointerId)
+        if (PointerId != -1 && e.PointerId != PointerId)
         {
             return;
         }
@@ -107,20 +57,13 @@ public sealed class JoyPad : JoystickBase, IJoystick
 
     public override void OnPointerUp(PointerEvent e)
     {
-        if (e.PointerId != pointerId)
+        if (e.PointerId != PointerId)
         {
             return;
         }
 
-        pointerId = -1;
-        if (Background is { } background)
-        {
-            background.AnchoredPosition = fixedPosition;
-        }
-
-        IsPressing = false;
-        clickHelper.Up();
-        clickHelper.Update();
+        ReturnToRest();
+        EndPress();
         base.OnPointerUp(e);
         UpdateButton();
     }
@@ -141,7 +84,7 @@ public sealed class JoyPad : JoystickBase, IJoystick
     {
         if (Background is { } background)
         {
-            fixedPosition = background.AnchoredPosition;
+            FixedPosition = background.AnchoredPosition;
         }
 
         UpdateButton();
@@ -149,12 +92,6 @@ public sealed class JoyPad : JoystickBase, IJoystick
 
     protected override void OnDisable()
     {
-        if (pointerId != -1)
-        {
-            pointerId = -1;
-            IsPressing = false;
-        }
-
         base.OnDisable();
         UpdateButton();
     }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Detonaut.Platform.Input;
 using Detonaut.Platform.UI;
-using Engine.UI;
 
 namespace Detonaut.UI;
 
@@ -9,17 +8,9 @@ namespace Detonaut.UI;
 /// The arrow keys and WASD as a stick beside the on-screen one: each held key pushes its axis
 /// to full, opposite keys cancel. Silent while a text field has the keyboard.
 /// </summary>
-public sealed class KeyboardJoystick(InputState input, UiSystem? ui = null) : IJoystick
+public sealed class KeyboardJoystick(InputState input, UiSystem? ui = null) : DeviceJoystick
 {
-    public bool IsTapped { get; set; }
-
-    public bool IsDoubleTapped { get; set; }
-
-    public bool DoubleTapEnabled { get; set; }
-
-    public bool IsPressing => Direction != Vector2.Zero;
-
-    public Vector2 Direction
+    public override Vector2 Direction
     {
         get
         {
