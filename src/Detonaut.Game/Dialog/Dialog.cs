@@ -322,7 +322,7 @@ public abstract class Dialog<T> : Component
     private void ReportShowFailure(Exception ex)
     {
         var text = new StringBuilder();
-        foreach (var frame in new StackTrace(ex, fNeedFileInfo: true).GetFrames())
+        foreach (var frame in new StackTrace(fNeedFileInfo: true).GetFrames())
         {
             text.Append(frame.ToString().TrimEnd()).Append('\n');
         }
