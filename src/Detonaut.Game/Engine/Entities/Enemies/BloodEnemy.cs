@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine.Component;
 
 namespace Engine.Entities;
@@ -8,6 +9,7 @@ public class BloodEnemy : Enemy
     private Action? killSelf;
     private Action<Entity>? takeDamage;
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Name fixed by the published component contract.")]
     public Health? health { get; private set; }
 
     public Movable? Movable { get; private set; }
