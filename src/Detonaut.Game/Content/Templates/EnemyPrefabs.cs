@@ -154,13 +154,9 @@ public static class EnemyPrefabs
         };
         enemy.Type = kind;
         var sign = kind is EntityType.Black or EntityType.Spidfire ? ShieldSign(go, shield) : null;
-        if (enemy is Black black)
+        if (enemy is ShieldedEnemy shielded)
         {
-            black.ShieldSign = sign;
-        }
-        else if (enemy is Spidfire spidfire)
-        {
-            spidfire.ShieldSign = sign;
+            shielded.ShieldSign = sign;
         }
 
         renderer.SortingLayerName = "Enemies";

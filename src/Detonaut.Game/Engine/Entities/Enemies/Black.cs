@@ -1,27 +1,16 @@
-using Detonaut.Platform.Objects;
 using Engine.Component;
 using Engine.Strategy.Reloader;
 
 namespace Engine.Entities;
 
 /// <summary>Shielded for good while other enemies live; once it is the last one its shield pulses, 2 s up and 3 s down.</summary>
-public sealed class Black : BloodEnemy
+public sealed class Black : ShieldedEnemy
 {
     public const float LastUp = 2f;
     public const float LastDown = 3f;
     private const float Forever = 999f;
 
-    private readonly Shield shield = new();
-    private IReloader reloader = new AutoReloader(Forever, 0f);
     private bool isForeverShield;
-
-    public GameObject? ShieldSign
-    {
-        get => shield.Sign;
-        set => shield.Sign = value;
-    }
-
-    public bool ShieldUp => shield.Up;
 
     public override void Init()
     {
@@ -32,40 +21,16 @@ public sealed class Black : BloodEnemy
             look.disableSuf = true;
         }
 
-
         // Set up, not flipped: a reused enemy may come back with its last life's shield down.
-        shield.Set(true);
-        RefreshImmortal();
-        reloader = new AutoReloader(Forever, 0f);
+        ResetShield(true, new AutoReloader(Forever, 0f));
     }
 
-    public void ToggleShield()
+    protected override void AfterShieldStep()
     {
-        shield.Toggle();
-        RefreshImmortal();
-    }
-
-    protected override bool HeldImmortal => shield.Up;
-
-    protected override void OnCreate(Updater updater)
-    {
-        base.OnCreate(updater);
-        updater.OnUpdate(OnProgress);
-    }
-
-    private void OnProgress(float delta)
-    {
-        reloader.Update(delta);
-        if (reloader.IsReady)
-        {
-            reloader.Reload();
-            ToggleShield();
-        }
-
         if (isForeverShield && EntityManager?.LevelManager is { EnemiesCount: <= 1 })
         {
             isForeverShield = false;
-            reloader = new AutoReloader(LastUp, LastDown);
+            ReplaceReloader(new AutoReloader(LastUp, LastDown));
         }
     }
 }

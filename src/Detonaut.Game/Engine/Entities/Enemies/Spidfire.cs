@@ -1,54 +1,15 @@
-using Detonaut.Platform.Objects;
-using Engine.Component;
 using Engine.Strategy.Reloader;
 
 namespace Engine.Entities;
 
 /// <summary>Mortal for 5 s, shielded for 5 s, and so on from its spawn.</summary>
-public sealed class Spidfire : BloodEnemy
+public sealed class Spidfire : ShieldedEnemy
 {
     public const float Period = 5f;
-
-    private readonly Shield shield = new();
-    private IReloader reloader = new AutoReloader(Period, Period);
-
-    public GameObject? ShieldSign
-    {
-        get => shield.Sign;
-        set => shield.Sign = value;
-    }
-
-    public bool ShieldUp => shield.Up;
 
     public override void Init()
     {
         base.Init();
-        shield.Set(false);
-        RefreshImmortal();
-        reloader = new AutoReloader(Period, Period);
-    }
-
-    public void ToggleShield()
-    {
-        shield.Toggle();
-        RefreshImmortal();
-    }
-
-    protected override bool HeldImmortal => shield.Up;
-
-    protected override void OnCreate(Updater updater)
-    {
-        base.OnCreate(updater);
-        updater.OnUpdate(Step);
-    }
-
-    private void Step(float delta)
-    {
-        reloader.Update(delta);
-        if (reloader.IsReady)
-        {
-            reloader.Reload();
-            ToggleShield();
-        }
+        ResetShield(false, new AutoReloader(Period, Period));
     }
 }
