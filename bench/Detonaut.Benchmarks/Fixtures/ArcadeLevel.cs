@@ -54,7 +54,7 @@ public sealed class ArcadeLevel : IDisposable
         Manager.AddActivity(new UpdateActivity(Manager));
         Manager.AddActivity(new TerrainStopActivity(Manager));
         var record = Levels.GetLevelStrategy(0)!;
-        Map = new DefaultMapManager(new TileSet("Bench"), Manager, backdrop, arena, record.Col, record.Row, record.Density, false, false, new Context(Levels));
+        Map = new DefaultMapManager(new TileSet("Bench"), Manager, backdrop, arena, record.Col, record.Row, record.Density, false, false, new LevelMapContext(Levels, level, null));
         Manager.MapManager = Map;
         var start = new GameObject(runtime, "Start", view.Transform, Map.GetTilePosition(2, record.Row - 2));
         Players = new DefaultPlayerManager(
@@ -99,17 +99,4 @@ public sealed class ArcadeLevel : IDisposable
     }
 
     public void Dispose() => host.Dispose();
-
-    private sealed class Context(DefaultLevelManager levels) : IMapLevelContext
-    {
-        public int CurrentLevel => levels.CurrentLevel;
-
-        public int EnemiesCount => levels.EnemiesCount;
-
-        public int LastLevel => levels.CurrentLevel;
-
-        public void UpdateBrickThroughAble()
-        {
-        }
-    }
 }
