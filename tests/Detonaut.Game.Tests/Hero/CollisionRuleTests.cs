@@ -242,16 +242,31 @@ public sealed class CollisionRuleTests : IDisposable
         return body;
     }
 
+    /// <summary>A bare entity of the rule table, whose missing parts its begin reports.</summary>
+    private T Bare<T>(System.Numerics.Vector3 at, string report, bool error) where T : Entity, new()
+    {
+        if (error)
+        {
+            level.Reports.ExpectError(report);
+        }
+        else
+        {
+            level.Reports.ExpectWarning(report);
+        }
+
+        return Movers.Make<T>(level, at, register: false);
+    }
+
     private Entity Make(Kind kind, bool deals = false, bool receives = false)
     {
         var at = level.Map.GetTilePosition(3, 2);
         Entity entity = kind switch
         {
-            Kind.Hero or Kind.ImmortalHero => Movers.Make<Player>(level, at, register: false),
+            Kind.Hero or Kind.ImmortalHero => Bare<Player>(at, "has no bomb laying", error: false),
             Kind.Enemy or Kind.Bot => Movers.Make<BasicEnemy>(level, at, register: false),
             Kind.Bomb => level.Lay(3, 2),
             Kind.Wall => Movers.Make<WallDrop>(level, at, register: false),
-            _ => Movers.Make<BombExplosion>(level, at, register: false),
+            _ => Bare<BombExplosion>(at, "A flame without its animation never ends", error: true),
         };
         var side = kind switch
         {

@@ -154,9 +154,13 @@ public static class EnemyPrefabs
         };
         enemy.Type = kind;
         var sign = kind is EntityType.Black or EntityType.Spidfire ? ShieldSign(go, shield) : null;
-        if (enemy is ShieldedEnemy shielded)
+        if (enemy is Black black)
         {
-            shielded.ShieldSign = sign;
+            black.ShieldSign = sign;
+        }
+        else if (enemy is Spidfire spidfire)
+        {
+            spidfire.ShieldSign = sign;
         }
 
         renderer.SortingLayerName = "Enemies";

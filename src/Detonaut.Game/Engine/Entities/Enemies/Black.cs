@@ -1,16 +1,26 @@
+using Detonaut.Platform.Objects;
 using Engine.Component;
 using Engine.Strategy.Reloader;
 
 namespace Engine.Entities;
 
 /// <summary>Shielded for good while other enemies live; once it is the last one its shield pulses, 2 s up and 3 s down.</summary>
-public sealed class Black : ShieldedEnemy
+public sealed class Black : BloodEnemy
 {
     public const float LastUp = 2f;
     public const float LastDown = 3f;
     private const float Forever = 999f;
 
+    private readonly Shield shield = new();
     private bool isForeverShield;
+
+    public GameObject? ShieldSign
+    {
+        get => shield.Sign;
+        set => shield.Sign = value;
+    }
+
+    public bool ShieldUp => shield.Up;
 
     public override void Init()
     {
@@ -22,15 +32,35 @@ public sealed class Black : ShieldedEnemy
         }
 
         // Set up, not flipped: a reused enemy may come back with its last life's shield down.
-        ResetShield(true, new AutoReloader(Forever, 0f));
+        shield.Reset(true, new AutoReloader(Forever, 0f));
+        RefreshImmortal();
     }
 
-    protected override void AfterShieldStep()
+    public void ToggleShield()
     {
+        shield.Toggle();
+        RefreshImmortal();
+    }
+
+    protected override bool HeldImmortal => shield.Up;
+
+    protected override void OnCreate(Updater updater)
+    {
+        base.OnCreate(updater);
+        updater.OnUpdate(OnProgress);
+    }
+
+    private void OnProgress(float delta)
+    {
+        if (shield.Step(delta))
+        {
+            RefreshImmortal();
+        }
+
         if (isForeverShield && EntityManager?.LevelManager is { EnemiesCount: <= 1 })
         {
             isForeverShield = false;
-            ReplaceReloader(new AutoReloader(LastUp, LastDown));
+            shield.Retime(new AutoReloader(LastUp, LastDown));
         }
     }
 }
