@@ -55,6 +55,7 @@ public sealed class ArcadeLevel : IDisposable
         Manager.AddActivity(new TerrainStopActivity(Manager));
         var record = Levels.GetLevelStrategy(0)!;
         Map = new DefaultMapManager(new TileSet("Bench"), Manager, backdrop, arena, record.Col, record.Row, record.Density, false, false, new LevelMapContext(Levels, level, null));
+        Map.Generate();
         Manager.MapManager = Map;
         var start = new GameObject(runtime, "Start", view.Transform, Map.GetTilePosition(2, record.Row - 2));
         Players = new DefaultPlayerManager(
