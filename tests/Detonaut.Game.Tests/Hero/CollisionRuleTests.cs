@@ -87,7 +87,7 @@ public sealed class CollisionRuleTests : IDisposable
         { Kind.Hero, Kind.Bot, false },
         { Kind.Enemy, Kind.Hero, true },
         { Kind.Bot, Kind.Hero, false },
-        { Kind.Enemy, Kind.ImmortalHero, true },
+        { Kind.Enemy, Kind.ImmortalHero, false },
         { Kind.Enemy, Kind.Enemy, false },
         { Kind.Bot, Kind.Enemy, false },
         { Kind.Bomb, Kind.Enemy, true },

@@ -36,7 +36,7 @@ public sealed class HeroGreenSkill : HeroSkill
             return;
         }
 
-        if (_hasAnimation is null)
+        if (Look is null)
         {
             Runtime.ReportWarning($"{GameObject.Name}: the disguise needs an animation; nothing happens.");
             return;
@@ -45,19 +45,19 @@ public sealed class HeroGreenSkill : HeroSkill
         SetAnimator(true);
         SetUsingSkill(true);
         PlaySound(HeroSounds.SkillGreen);
-        _hasAnimation.PlaySkillAnimation(onDisguised);
+        Look.PlaySkillAnimation(onDisguised);
     }
 
     public override void Cancel()
     {
-        if (_hasAnimation is null)
+        if (Look is null)
         {
             return;
         }
 
         SetAnimator(true);
         SetUsingSkill(true);
-        _hasAnimation.PlayCancelSkillAnimation(onRestored);
+        Look.PlayCancelSkillAnimation(onRestored);
     }
 
     protected override void Awake()

@@ -18,9 +18,9 @@ public abstract class HeroSkill : EntityComponent, ISkill
     /// <summary>The hero's collider; found on the object when the template sets none.</summary>
     public BoxCollider2D? boxCollider2D { get; set; }
 
-    protected HasAnimation? _hasAnimation { get; private set; }
+    protected HasAnimation? Look { get; private set; }
 
-    protected Player? _player { get; private set; }
+    protected Player? Hero { get; private set; }
 
     public abstract void Run();
 
@@ -36,8 +36,8 @@ public abstract class HeroSkill : EntityComponent, ISkill
     /// <summary>A hero registered again starts with its skill at rest.</summary>
     protected virtual void Begin()
     {
-        _hasAnimation = GetComponent<HasAnimation>();
-        _player = GetComponent<Player>();
+        Look = GetComponent<HasAnimation>();
+        Hero = GetComponent<Player>();
         StopOwnRoutine();
         SetAnimator(true);
         SetCollider(true);
@@ -61,9 +61,9 @@ public abstract class HeroSkill : EntityComponent, ISkill
 
     protected void SetUsingSkill(bool on)
     {
-        if (_player is not null)
+        if (Hero is not null)
         {
-            _player.UsingSkill = on;
+            Hero.UsingSkill = on;
         }
     }
 

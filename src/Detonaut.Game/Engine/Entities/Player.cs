@@ -29,7 +29,7 @@ public class Player : Entity
     private Action? endImmortalAfterBlink;
 
     /// <summary>The ghost trail's controller; set on the template, may be none.</summary>
-    public Detonaut.Platform.Objects.Component? ghostController { get; set; }
+    public Detonaut.Platform.Objects.Component? GhostController { get; set; }
 
     public Movable? Movable { get; private set; }
 
@@ -129,9 +129,9 @@ public class Player : Entity
 
     public void SetGhostController(bool value)
     {
-        if (ghostController is not null)
+        if (GhostController is not null)
         {
-            ghostController.Enabled = value;
+            GhostController.Enabled = value;
         }
     }
 
