@@ -25,8 +25,12 @@ public static class Program
             return 0;
         }
 
-        var paths = DataPaths.Resolve(options.DataDir);
-        paths.EnsureDirectory();
+        if (!DataPaths.TryPrepare(options.DataDir, out DataPaths? paths, out string problem))
+        {
+            Console.Error.WriteLine(problem);
+            return 2;
+        }
+
         using var crashLog = new CrashLog(paths.CrashLogFile);
         using var attached = crashLog.AttachToProcess();
         TaskScheduler.UnobservedTaskException += static (_, e) =>
@@ -46,7 +50,10 @@ public static class Program
         ParticleDrawer.Register(backend.Drawer);
         runtime.Audio = RaylibAudioOutput.Open(runtime.WarningSink);
         runtime.Scenes.LoadNow(GameSetup.FirstScene);
-        new GameHost(runtime, backend).Run(new HostOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath });
-        return 0;
+        var host = new GameHost(runtime, backend);
+        host.Run(new HostOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath });
+
+        // An unattended check asked for a picture; without it the run has failed.
+        return host.ScreenshotFailed ? 1 : 0;
     }
 }

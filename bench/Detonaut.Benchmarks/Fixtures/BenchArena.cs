@@ -32,6 +32,7 @@ public sealed class BenchArena
         Manager.AddActivity(new DestructionActivity(Manager));
         Manager.AddActivity(new UpdateActivity(Manager));
         Map = new DefaultMapManager(new TileSet("Bench"), Manager, backdrop, arena, cols, rows, 0f, false, false, new StandIns.FirstLevel());
+        Map.Generate();
         Manager.MapManager = Map;
     }
 

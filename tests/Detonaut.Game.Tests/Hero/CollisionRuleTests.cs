@@ -6,6 +6,7 @@ using Detonaut.Platform.Physics;
 using Engine.Collision;
 using Engine.Component;
 using Engine.Entities;
+using Engine.Strategy.Provider;
 
 namespace Detonaut.Game.Tests.Hero;
 
@@ -251,7 +252,7 @@ public sealed class CollisionRuleTests : IDisposable
             Kind.Enemy or Kind.Bot => Movers.Make<BasicEnemy>(level, at, register: false),
             Kind.Bomb => level.Lay(3, 2),
             Kind.Wall => Movers.Make<WallDrop>(level, at, register: false),
-            _ => Movers.Make<BombExplosion>(level, at, register: false),
+            _ => Flame(at),
         };
         entity.TagBombExplossion = kind switch
         {
@@ -270,7 +271,7 @@ public sealed class CollisionRuleTests : IDisposable
             entity.GameObject.AddComponent<DamageReceiver>();
         }
 
-        if (entity.EntityManager is null)
+        if (entity.EntityManager is null && entity is not BombExplosion)
         {
             Assert.True(level.Manager.AddEntity(entity));
 
@@ -280,6 +281,15 @@ public sealed class CollisionRuleTests : IDisposable
         }
 
         return entity;
+    }
+
+    /// <summary>A real flame, unregistered: the rules only read its class and side.</summary>
+    private BombExplosion Flame(System.Numerics.Vector3 at)
+    {
+        var flame = (BombExplosion)new PoolableProvider(level.Runtime, Bomb.ExplosionTemplate).CreateInstance(level.Manager)!;
+        flame.Transform.SetParent(level.View.Transform, keepWorld: false);
+        flame.Transform.LocalPosition = at;
+        return flame;
     }
 
     private sealed class Collector : Detonaut.Platform.Objects.Component, IItemCollector

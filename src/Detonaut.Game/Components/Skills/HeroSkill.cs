@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Detonaut.Platform.Animation;
 using Detonaut.Platform.Objects;
 using Detonaut.Platform.Physics;
@@ -13,9 +14,11 @@ public abstract class HeroSkill : EntityComponent, ISkill
     private Routine? routine;
 
     /// <summary>The hero's animator; found on the object or a child when the template sets none.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Name fixed by the published component contract.")]
     public Animator? animator { get; set; }
 
     /// <summary>The hero's collider; found on the object when the template sets none.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Name fixed by the published component contract.")]
     public BoxCollider2D? boxCollider2D { get; set; }
 
     protected HasAnimation? Look { get; private set; }

@@ -36,7 +36,7 @@ public class Bomb : Entity, IBomb
     private readonly RaycastHit2D[] hits = new RaycastHit2D[4];
     private IProvider? explosionProvider;
     private IProvider? brickProvider;
-    private Action<Entity>? OnExploreCallback;
+    private Action<Entity>? onExploreCallback;
     private BombMovable? movable;
     private Collider2D? coll;
     private SpriteRenderer? spriteRenderer;
@@ -133,7 +133,7 @@ public class Bomb : Entity, IBomb
 
         IsCarriedOrDropping = false;
         OnTimeEndButCarried = null;
-        OnExploreCallback = callback;
+        onExploreCallback = callback;
         ThroughBrick = throughBrick;
         ExplosionLength = explosionlength;
         TagBombExplossion = tagBombExplossion;
@@ -292,7 +292,7 @@ public class Bomb : Entity, IBomb
         // Nothing of a previous life may fire in this one before the owner arms it.
         exploded = false;
         CountDown = null;
-        OnExploreCallback = null;
+        onExploreCallback = null;
     }
 
     private void Fuse(float delta)
@@ -352,8 +352,8 @@ public class Bomb : Entity, IBomb
                 }
             }
 
-            var callback = OnExploreCallback;
-            OnExploreCallback = null;
+            var callback = onExploreCallback;
+            onExploreCallback = null;
             callback?.Invoke(this);
         }
 
@@ -364,8 +364,8 @@ public class Bomb : Entity, IBomb
     private void Explode(Vector2 pos)
     {
         exploded = true;
-        var callback = OnExploreCallback;
-        OnExploreCallback = null;
+        var callback = onExploreCallback;
+        onExploreCallback = null;
         var manager = EntityManager;
         var map = manager?.MapManager;
         if (manager is null || map is null)

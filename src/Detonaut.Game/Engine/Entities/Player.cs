@@ -187,9 +187,9 @@ public class Player : Entity
 
     private void SetupWeapon()
     {
+        // A hero without bomb laying (an input or camera rig) simply lays none.
         if (Bombable is null)
         {
-            Runtime.ReportWarning($"{GameObject.Name} has no bomb laying; it lays no bombs.");
             return;
         }
 

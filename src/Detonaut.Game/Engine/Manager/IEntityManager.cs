@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Detonaut.Platform.Objects;
 using Engine.Activity;
 using Engine.Collision;
@@ -23,6 +24,7 @@ public interface IEntityManager
 
     IStatsManager StatsManager { get; }
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Name fixed by the published entity-manager contract.")]
     IBoosterManager boosterManager { get; }
 
     IPoolManager PoolManager { get; }
