@@ -1,4 +1,5 @@
 using Detonaut.Content.Templates;
+using Detonaut.Manager;
 using Detonaut.Platform;
 using Detonaut.Platform.Hosting;
 using Detonaut.Platform.Objects;
@@ -66,7 +67,7 @@ public sealed class ArcadeLevel : IDisposable
             default,
             isBattleMode: false,
             hideUICallback: null,
-            new PlayerStores(new StandIns.MemorySkills(), new MemorySettingsCounters(), new MemoryStoneWallet()));
+            new PlayerStores(new MemorySkillManager(), new MemorySettingsCounters(), new MemoryStoneWallet()));
         Manager.PlayerManager = Players;
         Players.Push(PlayerType.Detonaut);
         Players.LoadPlayerSkill();

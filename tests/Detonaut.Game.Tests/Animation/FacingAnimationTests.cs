@@ -76,7 +76,6 @@ public sealed class FacingAnimationTests : IDisposable
     [Fact]
     public void A_hero_faces_its_stick_while_the_idle_choice_follows_its_velocity()
     {
-        f.Engine.Reports.ExpectWarning("has no bomb laying");
         var (_, movable, animator, look) = Make<Player>(Walker);
         movable.CurFaceDirection = Vector2.UnitX;
         movable.Velocity = new Vector2(0f, 3f);

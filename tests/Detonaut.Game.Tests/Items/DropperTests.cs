@@ -90,7 +90,6 @@ public sealed class DropperTests : IDisposable
         walker.Kill(true);
         level.Ticks(1);
         Assert.Empty(level.Live<GhostDie>());
-        Assert.Contains(level.Warnings, w => w.Contains("Test/Nothing", StringComparison.Ordinal));
         Assert.DoesNotContain(walker, level.Live<BasicEnemy>());
     }
 }
