@@ -40,6 +40,8 @@ public sealed class EnemyClassTests
 
         Assert.InRange(died, 240, 242);
         Assert.Single(f.Live<GhostDie>());
+        Assert.All(f.Crumbs.Crumbs, c => Assert.Equal("TakeDamage BloodEnemy:40", c));
+        Assert.Equal(died + 1, f.Crumbs.Crumbs.Count);
     }
 
     [Fact]

@@ -28,6 +28,7 @@ public class BloodEnemy : Enemy
 
     public virtual void TakeDamage(Entity dealer)
     {
+        EntityManager?.Services.Breadcrumbs?.Log(string.Empty, nameof(TakeDamage), nameof(BloodEnemy), 40);
         if (Immortal)
         {
             return;
