@@ -54,7 +54,7 @@ public sealed class EnemyClassTests
         for (int t = 0; t < 600; t++)
         {
             f.Ticks(1);
-            Assert.True(black.ShieldUp && black.Immortal);
+            Assert.True(black.Shield!.Up && black.Immortal);
         }
 
         f.Levels.EnemiesCount = 1;
@@ -62,8 +62,8 @@ public sealed class EnemyClassTests
         for (int t = 0; t < 420; t++)
         {
             f.Ticks(1);
-            shield.Add(black.ShieldUp);
-            Assert.Equal(black.ShieldUp, black.Immortal);
+            shield.Add(black.Shield!.Up);
+            Assert.Equal(black.Shield!.Up, black.Immortal);
         }
 
         Assert.Equal(2f, shield.IndexOf(false) / 60f, 1);
@@ -101,7 +101,7 @@ public sealed class EnemyClassTests
         Assert.Equal(2f, health.Value);
         f.Ticks(150);
 
-        Assert.True(spider.ShieldUp);
+        Assert.True(spider.Shield!.Up);
         Assert.True(spider.Immortal);
         spider.GetComponent<DamageReceiver>()!.TakeDamage(Dealer(f));
         Assert.Equal(2f, health.Value);
@@ -270,7 +270,7 @@ public sealed class EnemyClassTests
         rig.F.Ticks(7 * 60);
         Assert.True(fire.IsFireState);
         black.ToggleShield();
-        Assert.False(black.ShieldUp);
+        Assert.False(black.Shield!.Up);
         fire.Kill(true);
         black.Kill(true);
         rig.F.Ticks(1);
@@ -284,7 +284,7 @@ public sealed class EnemyClassTests
         Assert.False(fire.IsFireState || fire.Transfering || fire.Immortal);
         Assert.Equal(normal, fire.GetComponent<Movable>()!.Speed);
         Assert.False(fire.GetComponent<WalkThrough>()!.DestroyMode);
-        Assert.True(black.ShieldUp && black.Immortal);
+        Assert.True(black.Shield!.Up && black.Immortal);
         Assert.Equal(2, rig.Levels.EnemiesCount);
     }
 

@@ -153,14 +153,9 @@ public static class EnemyPrefabs
             _ => go.AddComponent<BloodEnemy>(),
         };
         enemy.Type = kind;
-        var sign = kind is EntityType.Black or EntityType.Spidfire ? ShieldSign(go, shield) : null;
-        if (enemy is Black black)
+        if (enemy is BloodEnemy { Shield: { } own })
         {
-            black.ShieldSign = sign;
-        }
-        else if (enemy is Spidfire spidfire)
-        {
-            spidfire.ShieldSign = sign;
+            own.Sign = ShieldSign(go, shield);
         }
 
         renderer.SortingLayerName = "Enemies";

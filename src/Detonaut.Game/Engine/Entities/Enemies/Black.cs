@@ -1,4 +1,3 @@
-using Detonaut.Platform.Objects;
 using Engine.Component;
 using Engine.Strategy.Reloader;
 
@@ -11,16 +10,9 @@ public sealed class Black : BloodEnemy
     public const float LastDown = 3f;
     private const float Forever = 999f;
 
-    private readonly Shield shield = new();
     private bool isForeverShield;
 
-    public GameObject? ShieldSign
-    {
-        get => shield.Sign;
-        set => shield.Sign = value;
-    }
-
-    public bool ShieldUp => shield.Up;
+    public Black() => Shield = new Shield();
 
     public override void Init()
     {
@@ -32,35 +24,25 @@ public sealed class Black : BloodEnemy
         }
 
         // Set up, not flipped: a reused enemy may come back with its last life's shield down.
-        shield.Reset(true, new AutoReloader(Forever, 0f));
+        Shield!.Reset(true, new AutoReloader(Forever, 0f));
         RefreshImmortal();
     }
 
-    public void ToggleShield()
-    {
-        shield.Toggle();
-        RefreshImmortal();
-    }
-
-    protected override bool HeldImmortal => shield.Up;
+    public void ToggleShield() => FlipShield();
 
     protected override void OnCreate(Updater updater)
     {
+        // Registered first, so it runs after the shield's own step.
+        updater.OnUpdate(CheckLast);
         base.OnCreate(updater);
-        updater.OnUpdate(OnProgress);
     }
 
-    private void OnProgress(float delta)
+    private void CheckLast(float delta)
     {
-        if (shield.Step(delta))
-        {
-            RefreshImmortal();
-        }
-
         if (isForeverShield && EntityManager?.LevelManager is { EnemiesCount: <= 1 })
         {
             isForeverShield = false;
-            shield.Retime(new AutoReloader(LastUp, LastDown));
+            Shield!.Retime(new AutoReloader(LastUp, LastDown));
         }
     }
 }
