@@ -205,8 +205,9 @@ public sealed class HeroPowers
 
         bricks.Clear();
         bricks.AddRange(entityManager.FindEntities<SoftBlock>());
-        foreach (var brick in bricks)
+        for (int b = 0; b < bricks.Count; b++)
         {
+            var brick = bricks[b];
             if (brick.GetComponent<Tilemap>() is not { } layer)
             {
                 continue;
@@ -214,13 +215,14 @@ public sealed class HeroPowers
 
             // Layer-wide, so the chunk colliders that a brick change rebuilds take it too.
             layer.IsTrigger = value;
-            foreach (var child in brick.Transform.Children)
+            var children = brick.Transform.Children;
+            for (int k = 0; k < children.Count; k++)
             {
                 colliders.Clear();
-                child.GameObject.GetComponents(colliders);
-                foreach (var c in colliders)
+                children[k].GameObject.GetComponents(colliders);
+                for (int c = 0; c < colliders.Count; c++)
                 {
-                    c.IsTrigger = value;
+                    colliders[c].IsTrigger = value;
                 }
             }
         }
