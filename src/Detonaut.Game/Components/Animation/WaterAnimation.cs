@@ -84,6 +84,12 @@ public sealed class WaterAnimation : EntityComponent
 
     private void Init()
     {
+        if (movable is null && GetComponent<Movable>() is { } late)
+        {
+            movable = late;
+            movable.OnVelocityChanged2(SyncMove);
+        }
+
         IsActive = GetComponentInParent<ILevelTileSet>() is { } view && IsWaterLevel(view.tileIndex);
         // The overlay lives on its own child; an animator on the mover itself is never switched off.
         if (animator is not null && animator.GameObject != GameObject)
