@@ -81,9 +81,9 @@ public sealed class HeroBlueSkill : HeroSkill
             for (int dx = -d; dx <= d; dx++)
             {
                 int dy = d - Math.Abs(dx);
-                foreach (int sy in dy == 0 ? [0] : new[] { dy, -dy })
+                for (int side = 0; side < (dy == 0 ? 1 : 2); side++)
                 {
-                    var cell = new Vector2Int(from.X + dx, from.Y + sy);
+                    var cell = new Vector2Int(from.X + dx, from.Y + (side == 0 ? dy : -dy));
                     if (Interior(map, cell) && map.IsEmpty(cell.X, cell.Y, throughBrick, true, false))
                     {
                         return cell;
