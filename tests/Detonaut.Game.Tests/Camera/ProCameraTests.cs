@@ -29,7 +29,7 @@ public sealed class ProCameraTests : HeadlessTest
     [Theory]
     // A small map (9 × 9, half width 3): it scrolls neither way.
     [InlineData(9, 9, 3f, 3f, 3f, 0f, 0f)]
-    // The Part's narrow case: 9 columns give a side limit of 3.5, not above 4.
+    // A narrow map: 9 columns give a side limit of 3.5, not above 4.
     [InlineData(9, 15, 3f, 4f, 1f, 0f, 1f)]
     // 13 columns give 5.5: the view scrolls sideways up to there.
     [InlineData(13, 9, 3f, 5f, 0f, 5f, 0f)]
