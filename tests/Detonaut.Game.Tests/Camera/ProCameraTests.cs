@@ -53,6 +53,28 @@ public sealed class ProCameraTests : HeadlessTest
     }
 
     [Fact]
+    public void The_view_eases_after_the_hero_and_settles_at_the_scroll_limit()
+    {
+        var camera = ProCamera.ForGrid(31, 9, 8.888889f, follow);
+        var hero = Hero(20f, 3f);
+        follow.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
+
+        camera.Process(hero, 0.02f);
+        host.Step();
+        float first = follow.Transform.Position.X;
+        for (int i = 0; i < 120; i++)
+        {
+            camera.Process(hero, 0.02f);
+            host.Step();
+        }
+
+        Assert.InRange(first, 0.1f, 8f);
+        Assert.Equal(8.611111f, follow.Transform.Position.X, 3);
+        Assert.Equal(0f, follow.Transform.Position.Y, 3);
+        Assert.Equal(-10f, follow.Transform.Position.Z);
+    }
+
+    [Fact]
     public void A_dead_hero_leaves_the_view_where_it_was()
     {
         var camera = ProCamera.ForGrid(31, 25, 8.9f, follow);
