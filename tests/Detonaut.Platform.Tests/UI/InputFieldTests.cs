@@ -133,6 +133,22 @@ public class InputFieldTests
         Assert.Equal(0, field.CaretPosition);
     }
 
+    [Theory]
+    [InlineData(LineType.SingleLine, 0, "Level\t 12\r\nsecond", "Level 12")]
+    [InlineData(LineType.MultiLine, 0, "one\r\ntwo\u0007", "one\ntwo")]
+    [InlineData(LineType.SingleLine, 4, "123456", "1234")]
+    public void Pasted_text_goes_in_as_if_typed(LineType lines, int limit, string pasted, string kept)
+    {
+        var (w, field) = FieldWorld(limit, lines);
+        using var world = w;
+        w.Click(OnField);
+
+        w.Frame(() => w.Input.SetPastedText(pasted));
+        w.Frame();
+
+        Assert.Equal(kept, field.Value);
+    }
+
     [Fact]
     public void A_held_backspace_removes_one_character_then_repeats_after_a_pause()
     {
