@@ -64,6 +64,25 @@ public class InputFieldTests
     }
 
     [Fact]
+    public void A_field_under_a_closed_group_or_switched_off_takes_no_focus()
+    {
+        var (w, field) = FieldWorld();
+        using var world = w;
+        var group = w.Add<CanvasGroup>(field.GetComponent<RectTransform>()!);
+        group.Interactable = false;
+
+        w.Click(OnField);
+        Assert.False(field.IsFocused);
+
+        group.Interactable = true;
+        w.Click(OnField);
+        Assert.True(field.IsFocused);
+        field.GameObject.SetActive(false);
+        Assert.False(field.IsFocused);
+        Assert.Null(w.Ui.FocusedField);
+    }
+
+    [Fact]
     public void Control_characters_are_dropped_and_other_characters_kept_as_code_points()
     {
         var (w, field) = FieldWorld();
