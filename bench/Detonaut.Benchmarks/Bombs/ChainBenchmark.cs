@@ -45,24 +45,12 @@ public class ChainBenchmark
     {
         host = new HeadlessHost();
         PlatformRuntime runtime = host.Runtime;
-        runtime.Random = new SeededRandom(5);
-        BombPrefabs.Register(runtime);
-        FlamePrefabs.Register(runtime);
-        EffectPrefabs.Register(runtime);
-        var level = new GameObject(runtime, "Level");
-        var scene = level.AddComponent<PhysicsScene>();
-        var backdrop = new GameObject(runtime, "Backdrop", level.Transform).AddComponent<TilemapGroup>();
-        var arena = new GameObject(runtime, "Arena", level.Transform).AddComponent<TilemapGroup>();
-        var view = new GameObject(runtime, "Entities", arena.Transform);
-        manager = new DefaultEntityManager(view.Transform, new PhysicsStep(scene), cache: true);
+        var level = new BenchArena(runtime, 30, 21, seed: 5);
+        manager = level.Manager;
+        map = level.Map;
         manager.PlayerManager = StandIns.NoHero(manager);
         manager.LevelManager = new NoLevel();
         manager.AddListener(new DamageListener());
-        manager.AddActivity(new DestructionActivity(manager));
-        manager.AddActivity(new UpdateActivity(manager));
-        map = new DefaultMapManager(new TileSet("Bench"), manager, backdrop, arena, 30, 21, 0f, false, false, new StandIns.FirstLevel());
-        map.Generate();
-        manager.MapManager = map;
         provider = new PoolableProvider(runtime, BombPrefabs.PathOf(default, 1));
 
         int n = 0;

@@ -16,8 +16,6 @@ public sealed class TickOrderTests : IDisposable
     [Fact]
     public void A_tick_runs_upkeep_physics_then_the_activities_last_added_first_with_the_tick_clock_moved_after_physics()
     {
-        // A bare hero, made without its template, says it cannot lay bombs.
-        f.Reports.ExpectWarning("has no bomb laying");
         var hero = f.Make<Player>("hero");
         var players = new PlayerStandIn { Player = hero };
         f.Manager.LevelManager = new FakeUpkeep(f.Log, "level");
@@ -90,8 +88,6 @@ public sealed class TickOrderTests : IDisposable
     [InlineData(false, true, false)]
     public void The_hero_moves_and_is_followed_only_while_alive_and_not_complete(bool dead, bool complete, bool moved)
     {
-        // A bare hero, made without its template, says it cannot lay bombs.
-        f.Reports.ExpectWarning("has no bomb laying");
         var hero = f.Make<Player>("hero");
         f.Manager.PlayerManager = new PlayerStandIn { Player = hero };
         var activity = new PlayerActivity(f.Manager, new FakeController(f.Log), new FakeCamera(f.Log));

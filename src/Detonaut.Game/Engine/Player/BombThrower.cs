@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Detonaut.Platform.Objects;
 using Detonaut.Platform.Physics;
+using Detonaut.Platform.Routines;
 using Detonaut.Platform.Timing;
 using Detonaut.Platform.Tweening;
 using Engine.Component;
@@ -223,7 +224,7 @@ public sealed class BombThrower
             }
 
             var centre = map.GetTilePosition(target);
-            yield return bomb.Transform.LocalMoveTo(centre + new Vector3(0f, HopHeight, 0f), HopSeconds, ClockKind.Tick);
+            yield return Move(bomb, centre + new Vector3(0f, HopHeight, 0f), HopSeconds);
             if (!bomb.IsAlive || bomb.GameObject.Generation != generation)
             {
                 yield break;
@@ -231,7 +232,7 @@ public sealed class BombThrower
 
             if (IsFree(map, target))
             {
-                yield return bomb.Transform.LocalMoveTo(centre, LandSeconds, ClockKind.Tick);
+                yield return Move(bomb, centre, LandSeconds);
                 if (!bomb.IsAlive || bomb.GameObject.Generation != generation)
                 {
                     yield break;
@@ -242,6 +243,18 @@ public sealed class BombThrower
             }
 
             tile = target;
+        }
+    }
+
+    /// <summary>A linear move on the tick clock; the wait is counted in ticks too, and the bomb ends exactly on the point.</summary>
+    private static IEnumerator Move(Bomb bomb, Vector3 to, float seconds)
+    {
+        var tween = bomb.Transform.LocalMoveTo(to, seconds, ClockKind.Tick).SetEase(Ease.Linear);
+        yield return Wait.Tick(seconds);
+        tween.Kill();
+        if (bomb.IsAlive)
+        {
+            bomb.Transform.LocalPosition = to;
         }
     }
 
