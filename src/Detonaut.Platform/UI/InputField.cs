@@ -8,8 +8,8 @@ namespace Detonaut.Platform.UI;
 /// <summary>
 /// An editable text: a press focuses it, typed characters go in at the caret, Backspace and Delete
 /// remove, the arrows, Home and End move the caret, Enter submits (one line) or breaks the line
-/// (several), and the value never grows past <see cref="CharacterLimit"/>. Control characters
-/// typed in are dropped. The caret is a child image placed and blinked by the field.
+/// (several), pasted text goes in as if typed, and the value never grows past
+/// <see cref="CharacterLimit"/>. Control characters typed in are dropped. The caret is a child image placed and blinked by the field.
 /// </summary>
 public sealed class InputField : Component, IPointerDownHandler
 {
@@ -103,6 +103,11 @@ public sealed class InputField : Component, IPointerDownHandler
             {
                 changed |= Insert(char.ConvertFromUtf32(cp), caret) > 0;
             }
+        }
+
+        if (input.PastedText is { } pasted)
+        {
+            changed |= Paste(pasted) > 0;
         }
 
         if (Repeats(input, Key.Backspace) && caret > 0)
@@ -214,6 +219,45 @@ public sealed class InputField : Component, IPointerDownHandler
 
     private static bool IsPrintable(int cp) =>
         cp >= 0x20 && cp != 0x7F && !(cp >= 0x80 && cp < 0xA0) && cp <= 0x10FFFF && !(cp >= 0xD800 && cp <= 0xDFFF);
+
+    // Pasted text goes in as if typed: control characters dropped, line breaks kept only in a
+    // multi-line field (a one-line field takes the first line).
+    private int Paste(string text)
+    {
+        int inserted = 0;
+        for (int i = 0; i < text.Length; i++)
+        {
+            int cp = TextLayout.CodePointAt(text, ref i);
+            if (cp == '\n' || cp == '\r')
+            {
+                if (LineType == LineType.SingleLine)
+                {
+                    break;
+                }
+
+                if (cp == '\r')
+                {
+                    continue;
+                }
+
+                inserted += Insert("\n", caret);
+                continue;
+            }
+
+            if (IsPrintable(cp))
+            {
+                int added = Insert(char.ConvertFromUtf32(cp), caret);
+                if (added == 0)
+                {
+                    break;
+                }
+
+                inserted += added;
+            }
+        }
+
+        return inserted;
+    }
 
     // Inserts as much of the string as the cap allows; returns the characters inserted.
     private int Insert(string s, int at)

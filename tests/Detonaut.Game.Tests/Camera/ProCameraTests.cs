@@ -29,7 +29,7 @@ public sealed class ProCameraTests : HeadlessTest
     [Theory]
     // A small map (9 × 9, half width 3): it scrolls neither way.
     [InlineData(9, 9, 3f, 3f, 3f, 0f, 0f)]
-    // The Part's narrow case: 9 columns give a side limit of 3.5, not above 4.
+    // A narrow map: 9 columns give a side limit of 3.5, not above 4.
     [InlineData(9, 15, 3f, 4f, 1f, 0f, 1f)]
     // 13 columns give 5.5: the view scrolls sideways up to there.
     [InlineData(13, 9, 3f, 5f, 0f, 5f, 0f)]
@@ -50,6 +50,28 @@ public sealed class ProCameraTests : HeadlessTest
         Assert.Equal(ex, point.Position.X, 4);
         Assert.Equal(ey, point.Position.Y, 4);
         Assert.Equal(-10f, point.Position.Z);
+    }
+
+    [Fact]
+    public void The_view_eases_after_the_hero_and_settles_at_the_scroll_limit()
+    {
+        var camera = ProCamera.ForGrid(31, 9, 8.888889f, follow);
+        var hero = Hero(20f, 3f);
+        follow.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
+
+        camera.Process(hero, 0.02f);
+        host.Step();
+        float first = follow.Transform.Position.X;
+        for (int i = 0; i < 120; i++)
+        {
+            camera.Process(hero, 0.02f);
+            host.Step();
+        }
+
+        Assert.InRange(first, 0.1f, 8f);
+        Assert.Equal(8.611111f, follow.Transform.Position.X, 3);
+        Assert.Equal(0f, follow.Transform.Position.Y, 3);
+        Assert.Equal(-10f, follow.Transform.Position.Z);
     }
 
     [Fact]
