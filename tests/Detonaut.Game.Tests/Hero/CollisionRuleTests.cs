@@ -275,8 +275,13 @@ public sealed class CollisionRuleTests : IDisposable
         {
             Assert.True(level.Manager.AddEntity(entity));
 
-            // Registration sets the side of a hero; the table decides it here.
-            entity.TagBombExplossion = kind is Kind.Hero or Kind.ImmortalHero ? TagBombExplossion.Player : entity.TagBombExplossion;
+            // Registration sets the side of a hero, and an enemy's begin the enemies' side; the table decides it here.
+            entity.TagBombExplossion = kind switch
+            {
+                Kind.Hero or Kind.ImmortalHero => TagBombExplossion.Player,
+                Kind.Bot => TagBombExplossion.Bot,
+                _ => entity.TagBombExplossion,
+            };
             entity.Immortal = kind == Kind.ImmortalHero;
         }
 

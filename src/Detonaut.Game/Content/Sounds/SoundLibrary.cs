@@ -47,6 +47,11 @@ public sealed class SoundLibrary
         ("BombWatermelon", EffectSounds.WatermelonBomb),
         // Not in the table: ready for a bomb-laying sound.
         ("Bomb_Place", EffectSounds.BombPlace),
+        // The level's own: an enemy falling, an egg hatching, the door opening, a wave.
+        ("Enemy_Death", EffectSounds.EnemyDeath),
+        ("Egg_Hatch", EffectSounds.EggHatch),
+        ("Door_Open", EffectSounds.DoorOpen),
+        ("Door_Wave", EffectSounds.DoorWave),
         // The hero's own: a mark per kind of item, the fall, the revive, the skills.
         ("Item_FireUp", HeroEffectSounds.FireUp),
         ("Item_BombUp", HeroEffectSounds.BombUp),
