@@ -93,6 +93,7 @@ public sealed class BossStateMachineTests
         using var f = new LevelFixture();
         var go = new GameObject(f.Runtime, "Boss");
         var visual = go.AddComponent<BossInvulnerableVisual>();
+        f.Reports.ExpectWarning("[BossInvulnerableVisual] SpriteRenderer is null");
 
         visual.SetInvulnerable(true);
         visual.StartWarningEffect();

@@ -26,7 +26,7 @@ public sealed class KhuVuiChoiTests
             ".........");
         var heroes = new HeroRig(f, new Vector2Int(8, 4));
         heroes.Players.ApplyShieldVest(600f, null);
-        f.Runtime.Random = new ScriptedRandom().Ints(0, 1, 0, 1, 0, 1, 0, 1);
+        f.Runtime.Random = new ScriptedRandom().Ints(0, 1, 0, 1, 0, 1, 0, 1, 0, 1);
         var boss = f.Spawn<Entity>(EntityType.BossKhuVuiChoi, new Vector2Int(4, 2));
         var move = boss.GetComponent<BossKhuVuiChoiMove>()!;
         var collider = move.damageCollider!;

@@ -168,7 +168,9 @@ public sealed class BotActionTests
         bombable.MaxBombNumber = 3;
         var skull = bot.GetComponent<SkullComponent>()!;
 
-        // Kept out of its own flames, so the curse can run its full length.
+        // Kept out of its own flames, so the curse can run its full length; boxed in by its own
+        // bombs it says so.
+        f.Reports.ExpectWarning("dodgebomb: reachable = 0 - ");
         bot.Immortal = true;
         skull.StartSkullEffect(isSick: true);
 

@@ -177,6 +177,7 @@ public sealed class BotDecisionTests
             "B.B",
             "#B#");
         var bot = f.Spawn<BasicEnemy>(EntityType.Blue, new Vector2Int(3, 2));
+        f.Reports.ExpectWarning("dodgebomb: reachable = 0 - ");
         f.Map.AddDanger(new Vector2Int(3, 2), 1);
         var start = bot.Transform.LocalPosition;
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Detonaut.Game.Tests.Fixtures;
 using Detonaut.Platform.Objects;
 using Detonaut.Platform.Physics;
@@ -39,6 +40,11 @@ public sealed class FlyingAndSkillTests
         Assert.Equal(HeoBayMove.StateBoss.Move, move._state);
         Assert.Equal(1, move.Phases);
         f.Ticks(20);
+        Assert.Equal(HeoBayMove.StateBoss.Attack, move._state);
+        Assert.Equal(Vector2.Zero, flier.GetComponent<Movable>()!.Velocity);
+
+        // The swoop's clip, then a new wander phase.
+        f.Ticks((int)(Detonaut.Content.Animation.EnemyControllers.AttackLength * Second) + 2);
         Assert.Equal(2, move.Phases);
         Assert.False(flier.GetComponent<CircleCollider2D>()!.Enabled);
         Assert.True(flier.IsAlive);
@@ -54,6 +60,7 @@ public sealed class FlyingAndSkillTests
         f.Runtime.Random = new ScriptedRandom().Ints(2, 3);
 
         skill.AttackOne();
+        f.Runtime.Random = new SeededRandom(3);
         var left = new Vector2Int(at.X - 2, at.Y - 3);
         var right = new Vector2Int(at.X + 2, at.Y - 4);
         Assert.True(f.Danger(left.X, left.Y) > 0);

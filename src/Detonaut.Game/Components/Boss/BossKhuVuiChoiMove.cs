@@ -38,7 +38,12 @@ public sealed class BossKhuVuiChoiMove : EntityComponent
 
     protected override void Awake() => this.RequireUpdater()?.OnBegin(Init).OnUpdate(Tick).OnEnd(Stop);
 
-    protected override void OnDisable() => Stop();
+    // Deactivated or torn down: the timelines stop here, and each look stops its own tweens.
+    protected override void OnDisable()
+    {
+        StateMachine = null;
+        Runtime.Routines.StopAll(this);
+    }
 
     private void Init()
     {

@@ -1,13 +1,14 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Engine.Entities;
 
 namespace Engine.Component;
 
 /// <summary>Leaves a dead enemy's ghost, facing the way it walked.</summary>
-[System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Member names fixed by the published contract.")]
 public class Dropper : KillTrigger
 {
     /// <summary>The ghost's template path; set on the template.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Name fixed by the published component contract.")]
     public string? prefab { get; set; }
 
     public FaceDirection CurrentFace { get; set; } = FaceDirection.Down;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Detonaut.Platform.Objects;
 using Detonaut.Platform.Rendering;
@@ -8,7 +9,6 @@ namespace Engine.Component;
 /// Brick disguise, a toggle: after its animation the hero looks like a brick (its collider and
 /// rules stay as they are); the next run, or a cancel, turns it back.
 /// </summary>
-[System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Member names fixed by the published contract.")]
 public sealed class HeroGreenSkill : HeroSkill
 {
     private Vector3 restPosition = new(0f, 0.25f, 0f);
@@ -17,14 +17,18 @@ public sealed class HeroGreenSkill : HeroSkill
     private Action? onRestored;
 
     /// <summary>The child that carries the hero's sprite; set on the template.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Name fixed by the published component contract.")]
     public Transform? self { get; set; }
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Name fixed by the published component contract.")]
     public Sprite? brickMap1 { get; set; }
 
     /// <summary>Set on the template; not used.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Name fixed by the published component contract.")]
     public Sprite? brickMap2 { get; set; }
 
     /// <summary>The renderer of the hero's look; found under <see cref="self"/> when the template sets none.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Name fixed by the published component contract.")]
     public SpriteRenderer? selfPlayer { get; set; }
 
     public bool Transforming { get; private set; }
@@ -37,7 +41,7 @@ public sealed class HeroGreenSkill : HeroSkill
             return;
         }
 
-        if (_hasAnimation is null)
+        if (Look is null)
         {
             Runtime.ReportWarning($"{GameObject.Name}: the disguise needs an animation; nothing happens.");
             return;
@@ -46,19 +50,19 @@ public sealed class HeroGreenSkill : HeroSkill
         SetAnimator(true);
         SetUsingSkill(true);
         PlaySound(HeroSounds.SkillGreen);
-        _hasAnimation.PlaySkillAnimation(onDisguised);
+        Look.PlaySkillAnimation(onDisguised);
     }
 
     public override void Cancel()
     {
-        if (_hasAnimation is null)
+        if (Look is null)
         {
             return;
         }
 
         SetAnimator(true);
         SetUsingSkill(true);
-        _hasAnimation.PlayCancelSkillAnimation(onRestored);
+        Look.PlayCancelSkillAnimation(onRestored);
     }
 
     protected override void Awake()

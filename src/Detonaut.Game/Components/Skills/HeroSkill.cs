@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Detonaut.Platform.Animation;
 using Detonaut.Platform.Objects;
 using Detonaut.Platform.Physics;
@@ -8,20 +9,21 @@ using Engine.Manager;
 namespace Engine.Component;
 
 /// <summary>What the hero skills share: the hero, its look, its animator and collider, and the reset of every registration.</summary>
-[System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Member names fixed by the published contract.")]
 public abstract class HeroSkill : EntityComponent, ISkill
 {
     private Routine? routine;
 
     /// <summary>The hero's animator; found on the object or a child when the template sets none.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Name fixed by the published component contract.")]
     public Animator? animator { get; set; }
 
     /// <summary>The hero's collider; found on the object when the template sets none.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Name fixed by the published component contract.")]
     public BoxCollider2D? boxCollider2D { get; set; }
 
-    protected HasAnimation? _hasAnimation { get; private set; }
+    protected HasAnimation? Look { get; private set; }
 
-    protected Player? _player { get; private set; }
+    protected Player? Hero { get; private set; }
 
     public abstract void Run();
 
@@ -37,8 +39,8 @@ public abstract class HeroSkill : EntityComponent, ISkill
     /// <summary>A hero registered again starts with its skill at rest.</summary>
     protected virtual void Begin()
     {
-        _hasAnimation = GetComponent<HasAnimation>();
-        _player = GetComponent<Player>();
+        Look = GetComponent<HasAnimation>();
+        Hero = GetComponent<Player>();
         StopOwnRoutine();
         SetAnimator(true);
         SetCollider(true);
@@ -62,9 +64,9 @@ public abstract class HeroSkill : EntityComponent, ISkill
 
     protected void SetUsingSkill(bool on)
     {
-        if (_player is not null)
+        if (Hero is not null)
         {
-            _player.UsingSkill = on;
+            Hero.UsingSkill = on;
         }
     }
 

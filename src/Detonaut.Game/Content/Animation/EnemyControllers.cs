@@ -18,4 +18,21 @@ public static class EnemyControllers
             ClipArt.Clip(AnimationStates.LeftMove, WalkLength, loop: true, frames, ArtNames.Enemy(art, "WalkLeft")),
             ClipArt.Clip(AnimationStates.RightMove, WalkLength, loop: true, frames, ArtNames.Enemy(art, "WalkRight")),
         ]);
+
+    /// <summary>The flier's swoop: its wing beat at double speed, once, facing its way.</summary>
+    public const float AttackLength = 0.6f;
+
+    /// <param name="art">The flier's art name ("HeoBay").</param>
+    public static AnimatorController Flier(string art, FrameLookup? frames = null) => new(
+        $"Enemy/{art}",
+        [
+            ClipArt.Clip(AnimationStates.FrontMove, WalkLength, loop: true, frames, ArtNames.Enemy(art, "WalkDown")),
+            ClipArt.Clip(AnimationStates.BackMove, WalkLength, loop: true, frames, ArtNames.Enemy(art, "WalkUp")),
+            ClipArt.Clip(AnimationStates.LeftMove, WalkLength, loop: true, frames, ArtNames.Enemy(art, "WalkLeft")),
+            ClipArt.Clip(AnimationStates.RightMove, WalkLength, loop: true, frames, ArtNames.Enemy(art, "WalkRight")),
+            ClipArt.Clip("FrontAttack", AttackLength, loop: false, frames, ArtNames.Enemy(art, "WalkDown")),
+            ClipArt.Clip("BackAttack", AttackLength, loop: false, frames, ArtNames.Enemy(art, "WalkUp")),
+            ClipArt.Clip("LeftAttack", AttackLength, loop: false, frames, ArtNames.Enemy(art, "WalkLeft")),
+            ClipArt.Clip("RightAttack", AttackLength, loop: false, frames, ArtNames.Enemy(art, "WalkRight")),
+        ]);
 }

@@ -110,7 +110,7 @@ public static class EnemyPrefabs
             return;
         }
 
-        var look = EnemyControllers.Walk(artName, frames);
+        var look = kind == EntityType.HeoBay ? EnemyControllers.Flier(artName, frames) : EnemyControllers.Walk(artName, frames);
         string ghostPath = GhostPath(artName);
         runtime.Templates.Register(ghostPath, go => EffectPrefabs.BuildGhost<GhostDie, EnemyBrokenAnimation>(go, look));
         if (BotPrefabs.Kinds.Contains(kind))
@@ -159,14 +159,9 @@ public static class EnemyPrefabs
             _ => go.AddComponent<BloodEnemy>(),
         };
         enemy.Type = kind;
-        var sign = kind is EntityType.Black or EntityType.Spidfire ? ShieldSign(go, shield) : null;
-        if (enemy is Black black)
+        if (enemy is BloodEnemy { Shield: { } own })
         {
-            black.ShieldSign = sign;
-        }
-        else if (enemy is Spidfire spidfire)
-        {
-            spidfire.ShieldSign = sign;
+            own.Sign = ShieldSign(go, shield);
         }
 
         renderer.SortingLayerName = "Enemies";

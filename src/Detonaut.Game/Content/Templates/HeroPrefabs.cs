@@ -124,6 +124,6 @@ public static class HeroPrefabs
         ghost.Enabled = false;
         var player = go.AddComponent<Player>();
         player.Type = EntityType.Detonaut;
-        player.ghostController = ghost;
+        player.GhostController = ghost;
     }
 }

@@ -46,6 +46,9 @@ public class Bomb : Entity, IBomb
     private bool skinRead;
     private bool exploded;
 
+    // One fuse per bomb object, re-armed for each life, so laying a pooled bomb allocates nothing.
+    private AutoCountDown? ownFuse;
+
     /// <summary>Tiles each arm may reach.</summary>
     public int ExplosionLength { get; set; }
 
@@ -134,7 +137,7 @@ public class Bomb : Entity, IBomb
         ThroughBrick = throughBrick;
         ExplosionLength = explosionlength;
         TagBombExplossion = tagBombExplossion;
-        CountDown = timeToExplode > 0f ? new AutoCountDown(timeToExplode) : null;
+        CountDown = timeToExplode > 0f ? ArmFuse(timeToExplode) : null;
         if (MapManager() is { } map)
         {
             SetTileBombExplosion(map.GetTileLocation(Transform.LocalPosition), true);
@@ -234,6 +237,15 @@ public class Bomb : Entity, IBomb
         }
 
         return ax >= ay ? new Vector2(MathF.Sign(direction.X), 0f) : new Vector2(0f, MathF.Sign(direction.Y));
+    }
+
+    private AutoCountDown ArmFuse(float seconds)
+    {
+        ownFuse ??= new AutoCountDown(seconds);
+        ownFuse.ResetTime(seconds);
+        ownFuse.Reset();
+        ownFuse.IsPaused = false;
+        return ownFuse;
     }
 
     /// <summary>

@@ -16,7 +16,6 @@ namespace Engine.Entities;
 /// the equipped bomb skin, carries the power-up flags, can be shielded or blink immortal for a
 /// while, runs its skin's skill, and hands itself to the player manager when it is hit.
 /// </summary>
-[System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Member names fixed by the published contract.")]
 public class Player : Entity
 {
     private const string BombTemplateFormat = "Prefabs/Entities/{0}Level{1}";
@@ -30,7 +29,7 @@ public class Player : Entity
     private Action? endImmortalAfterBlink;
 
     /// <summary>The ghost trail's controller; set on the template, may be none.</summary>
-    public Detonaut.Platform.Objects.Component? ghostController { get; set; }
+    public Detonaut.Platform.Objects.Component? GhostController { get; set; }
 
     public Movable? Movable { get; private set; }
 
@@ -130,9 +129,9 @@ public class Player : Entity
 
     public void SetGhostController(bool value)
     {
-        if (ghostController is not null)
+        if (GhostController is not null)
         {
-            ghostController.Enabled = value;
+            GhostController.Enabled = value;
         }
     }
 
@@ -188,9 +187,9 @@ public class Player : Entity
 
     private void SetupWeapon()
     {
+        // A hero without bomb laying (an input or camera rig) simply lays none.
         if (Bombable is null)
         {
-            Runtime.ReportWarning($"{GameObject.Name} has no bomb laying; it lays no bombs.");
             return;
         }
 

@@ -20,4 +20,7 @@ public sealed class EngineServices
 
     /// <summary>The hero's ghost trail as the bomb-skin store keeps it; off in a bare engine.</summary>
     public IGhostEffectSource Ghost { get; init; } = MemoryGhostEffect.Off;
+
+    /// <summary>The breadcrumb logger the crash log reads; none in a bare engine.</summary>
+    public Detonaut.Manager.FunctionLogger? Breadcrumbs { get; init; }
 }

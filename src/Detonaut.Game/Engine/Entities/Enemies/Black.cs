@@ -1,4 +1,3 @@
-using Detonaut.Platform.Objects;
 using Engine.Component;
 using Engine.Strategy.Reloader;
 
@@ -11,17 +10,9 @@ public sealed class Black : BloodEnemy
     public const float LastDown = 3f;
     private const float Forever = 999f;
 
-    private readonly Shield shield = new();
-    private IReloader reloader = new AutoReloader(Forever, 0f);
     private bool isForeverShield;
 
-    public GameObject? ShieldSign
-    {
-        get => shield.Sign;
-        set => shield.Sign = value;
-    }
-
-    public bool ShieldUp => shield.Up;
+    public Black() => Shield = new Shield();
 
     public override void Init()
     {
@@ -32,40 +23,26 @@ public sealed class Black : BloodEnemy
             look.disableSuf = true;
         }
 
-
         // Set up, not flipped: a reused enemy may come back with its last life's shield down.
-        shield.Set(true);
-        RefreshImmortal();
-        reloader = new AutoReloader(Forever, 0f);
-    }
-
-    public void ToggleShield()
-    {
-        shield.Toggle();
+        Shield!.Reset(true, new AutoReloader(Forever, 0f));
         RefreshImmortal();
     }
 
-    protected override bool HeldImmortal => shield.Up;
+    public void ToggleShield() => FlipShield();
 
     protected override void OnCreate(Updater updater)
     {
+        // Registered first, so it runs after the shield's own step.
+        updater.OnUpdate(CheckLast);
         base.OnCreate(updater);
-        updater.OnUpdate(OnProgress);
     }
 
-    private void OnProgress(float delta)
+    private void CheckLast(float delta)
     {
-        reloader.Update(delta);
-        if (reloader.IsReady)
-        {
-            reloader.Reload();
-            ToggleShield();
-        }
-
         if (isForeverShield && EntityManager?.LevelManager is { EnemiesCount: <= 1 })
         {
             isForeverShield = false;
-            reloader = new AutoReloader(LastUp, LastDown);
+            Shield!.Retime(new AutoReloader(LastUp, LastDown));
         }
     }
 }

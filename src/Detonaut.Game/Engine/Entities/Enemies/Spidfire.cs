@@ -1,5 +1,3 @@
-using Detonaut.Platform.Objects;
-using Engine.Component;
 using Engine.Strategy.Reloader;
 
 namespace Engine.Entities;
@@ -9,46 +7,14 @@ public sealed class Spidfire : BloodEnemy
 {
     public const float Period = 5f;
 
-    private readonly Shield shield = new();
-    private IReloader reloader = new AutoReloader(Period, Period);
-
-    public GameObject? ShieldSign
-    {
-        get => shield.Sign;
-        set => shield.Sign = value;
-    }
-
-    public bool ShieldUp => shield.Up;
+    public Spidfire() => Shield = new Shield();
 
     public override void Init()
     {
         base.Init();
-        shield.Set(false);
-        RefreshImmortal();
-        reloader = new AutoReloader(Period, Period);
-    }
-
-    public void ToggleShield()
-    {
-        shield.Toggle();
+        Shield!.Reset(false, new AutoReloader(Period, Period));
         RefreshImmortal();
     }
 
-    protected override bool HeldImmortal => shield.Up;
-
-    protected override void OnCreate(Updater updater)
-    {
-        base.OnCreate(updater);
-        updater.OnUpdate(Step);
-    }
-
-    private void Step(float delta)
-    {
-        reloader.Update(delta);
-        if (reloader.IsReady)
-        {
-            reloader.Reload();
-            ToggleShield();
-        }
-    }
+    public void ToggleShield() => FlipShield();
 }
