@@ -38,7 +38,11 @@ public sealed class BattleArena : IDisposable
     {
         PlatformRuntime runtime = host.Runtime;
         runtime.Random = new SeededRandom(seed);
-        runtime.WarningSink = _ => Warnings++;
+        runtime.WarningSink = message =>
+        {
+            Warnings++;
+            FirstWarning ??= message;
+        };
         runtime.ErrorSink = (ex, message) =>
         {
             Errors++;
@@ -68,6 +72,7 @@ public sealed class BattleArena : IDisposable
         Manager.AddActivity(new TerrainStopActivity(Manager));
         var record = Levels.GetLevelStrategy(0)!;
         Map = new DefaultMapManager(new TileSet("Battle"), Manager, backdrop, arena, record.Col, record.Row, record.Density, true, false, new Context(Levels));
+        Map.Generate();
         Manager.MapManager = Map;
         Levels.CreateEnemiesAndItems();
         foreach (var enemy in Manager.FindEntities<BasicEnemy>())
@@ -90,6 +95,8 @@ public sealed class BattleArena : IDisposable
     public int Errors { get; private set; }
 
     public string? LastError { get; private set; }
+
+    public string? FirstWarning { get; private set; }
 
     public int Ticks { get; private set; }
 

@@ -70,6 +70,11 @@ public static class BattleSoak
         try
         {
             arena = new BattleArena(BattleArena.FourBotLevel, LevelConfig.Load(LevelConfig.BattlePath), CreatorConfig.Load(), ItemConfig.Load(), seed);
+            if (arena.Bots.Count < 2)
+            {
+                throw new InvalidOperationException($"the arena holds {arena.Bots.Count} bots: {arena.FirstWarning}");
+            }
+
             int wallsAt = (int)(WallsAfter / BattleArena.Tick);
             int limit = (int)(TimeOut / BattleArena.Tick);
             while (arena.AliveBots() > 1 && arena.Ticks < limit)
