@@ -79,56 +79,20 @@ public sealed class GridSearch
             return 0;
         }
 
-        if (++searchId == int.MaxValue)
+        int reached = Run(source, target);
+        if (reached < 0)
         {
-            Array.Clear(stamp);
-            searchId = 1;
+            return -1;
         }
 
-        int head = 0;
-        int tail = 0;
-        if (Contains(source.X, source.Y))
-        {
-            int s = Index(source);
-            stamp[s] = searchId;
-            parent[s] = -1;
-            level[s] = 0;
-            queue[tail++] = s;
-        }
-        else
-        {
-            // A source off the grid still reaches the grid cells beside it.
-            tail = Visit(source.X - 1, source.Y, 1, FromOutside, tail);
-            tail = Visit(source.X + 1, source.Y, 1, FromOutside, tail);
-            tail = Visit(source.X, source.Y - 1, 1, FromOutside, tail);
-            tail = Visit(source.X, source.Y + 1, 1, FromOutside, tail);
-        }
-
-        while (head < tail)
-        {
-            int c = queue[head++];
-            if (c == target)
-            {
-                foundSource = source;
-                found = c;
-                return level[c];
-            }
-
-            int x = c % Width;
-            int y = c / Width;
-            int next = level[c] + 1;
-            tail = Visit(x - 1, y, next, c, tail);
-            tail = Visit(x + 1, y, next, c, tail);
-            tail = Visit(x, y - 1, next, c, tail);
-            tail = Visit(x, y + 1, next, c, tail);
-        }
-
-        return -1;
+        foundSource = source;
+        found = reached;
+        return level[reached];
     }
 
     /// <summary>
     /// Reaches every cell connected to <paramref name="source"/>, keeping the whole search tree:
-    /// afterwards <see cref="Distance"/> and <see cref="CopyPathTo"/> answer for any destination
+    /// afterwards <see cref="Distance"/> and <see cref="CopyChainTo"/> answer for any destination
     /// exactly what <see cref="Search"/> would, since a breadth-first search fixes each cell's
     /// parent when it first reaches it, whether or not it stops early.
     /// </summary>
@@ -136,42 +100,8 @@ public sealed class GridSearch
     {
         found = -1;
         floodSource = source;
-        if (++searchId == int.MaxValue)
-        {
-            Array.Clear(stamp);
-            searchId = 1;
-        }
-
+        Run(source, -1);
         floodId = searchId;
-        int head = 0;
-        int tail = 0;
-        if (Contains(source.X, source.Y))
-        {
-            int s = Index(source);
-            stamp[s] = searchId;
-            parent[s] = -1;
-            level[s] = 0;
-            queue[tail++] = s;
-        }
-        else
-        {
-            tail = Visit(source.X - 1, source.Y, 1, FromOutside, tail);
-            tail = Visit(source.X + 1, source.Y, 1, FromOutside, tail);
-            tail = Visit(source.X, source.Y - 1, 1, FromOutside, tail);
-            tail = Visit(source.X, source.Y + 1, 1, FromOutside, tail);
-        }
-
-        while (head < tail)
-        {
-            int c = queue[head++];
-            int x = c % Width;
-            int y = c / Width;
-            int next = level[c] + 1;
-            tail = Visit(x - 1, y, next, c, tail);
-            tail = Visit(x + 1, y, next, c, tail);
-            tail = Visit(x, y - 1, next, c, tail);
-            tail = Visit(x, y + 1, next, c, tail);
-        }
     }
 
     /// <summary>Steps from the last flood's source to <paramref name="destination"/>; -1 when it is blocked, outside or not reached.</summary>
@@ -291,6 +221,55 @@ public sealed class GridSearch
         }
 
         return node!;
+    }
+
+    // One breadth-first pass from the source, stopping at the target when there is one (>= 0);
+    // the target's index when it was reached, else -1.
+    private int Run(Vector2Int source, int target)
+    {
+        if (++searchId == int.MaxValue)
+        {
+            Array.Clear(stamp);
+            searchId = 1;
+        }
+
+        int head = 0;
+        int tail = 0;
+        if (Contains(source.X, source.Y))
+        {
+            int s = Index(source);
+            stamp[s] = searchId;
+            parent[s] = -1;
+            level[s] = 0;
+            queue[tail++] = s;
+        }
+        else
+        {
+            // A source off the grid still reaches the grid cells beside it.
+            tail = Visit(source.X - 1, source.Y, 1, FromOutside, tail);
+            tail = Visit(source.X + 1, source.Y, 1, FromOutside, tail);
+            tail = Visit(source.X, source.Y - 1, 1, FromOutside, tail);
+            tail = Visit(source.X, source.Y + 1, 1, FromOutside, tail);
+        }
+
+        while (head < tail)
+        {
+            int c = queue[head++];
+            if (c == target)
+            {
+                return c;
+            }
+
+            int x = c % Width;
+            int y = c / Width;
+            int next = level[c] + 1;
+            tail = Visit(x - 1, y, next, c, tail);
+            tail = Visit(x + 1, y, next, c, tail);
+            tail = Visit(x, y - 1, next, c, tail);
+            tail = Visit(x, y + 1, next, c, tail);
+        }
+
+        return -1;
     }
 
     private int Visit(int x, int y, int nextLevel, int from, int tail)
