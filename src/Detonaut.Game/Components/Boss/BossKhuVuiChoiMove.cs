@@ -12,10 +12,8 @@ namespace Detonaut;
 /// hero's tile and strike (the only time its hit collider is on), recover.
 /// </summary>
 [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Member names fixed by the published boss contract.")]
-public sealed class BossKhuVuiChoiMove : EntityComponent
+public sealed class BossKhuVuiChoiMove : BossMove
 {
-    private BossContext? ctx;
-
     public SpriteRenderer? spriteRenderer { get; set; }
 
     public CircleCollider2D? damageCollider { get; set; }
@@ -32,22 +30,8 @@ public sealed class BossKhuVuiChoiMove : EntityComponent
 
     public float recoverDuration { get; set; } = 1.5f;
 
-    public BossStateMachine? StateMachine { get; private set; }
-
-    public BossContext? Context => ctx;
-
-    protected override void Awake() => this.RequireUpdater()?.OnBegin(Init).OnUpdate(Tick).OnEnd(Stop);
-
-    // Deactivated or torn down: the timelines stop here, and each look stops its own tweens.
-    protected override void OnDisable()
+    protected override (BossContext Context, IBossState First) Build()
     {
-        StateMachine = null;
-        Runtime.Routines.StopAll(this);
-    }
-
-    private void Init()
-    {
-        Stop();
         spriteRenderer ??= GetComponentInChildren<SpriteRenderer>(includeInactive: true);
         damageCollider ??= GetComponent<CircleCollider2D>();
         var visual = GetComponent<BossInvulnerableVisual>() ?? GameObject.AddComponent<BossInvulnerableVisual>();
@@ -69,7 +53,7 @@ public sealed class BossKhuVuiChoiMove : EntityComponent
             damageCollider.Enabled = false;
         }
 
-        ctx = new BossContext
+        var ctx = new BossContext
         {
             Owner = this,
             Movable = GetComponent<Movable>(),
@@ -87,21 +71,6 @@ public sealed class BossKhuVuiChoiMove : EntityComponent
         warning = new KhuVuiChoi_WarningState(warningDuration, () => attack!);
         attack = new KhuVuiChoi_TeleportAttackState(fadeInDuration, attackDuration, () => recover!);
         recover = new KhuVuiChoi_RecoverState(recoverDuration, () => roam);
-        StateMachine = new BossStateMachine();
-        StateMachine.Initialize(ctx, roam);
-    }
-
-    private void Tick(float delta) => StateMachine?.OnUpdate(delta);
-
-    // A pooled boss leaves the level without being destroyed: its timelines and looks go with it.
-    private void Stop()
-    {
-        if (StateMachine is { } machine)
-        {
-            StateMachine = null;
-            machine.ChangeState(null);
-        }
-
-        Runtime.Routines.StopAll(this);
+        return (ctx, roam);
     }
 }

@@ -11,10 +11,8 @@ namespace Detonaut;
 /// warned tiles (six times in ten) or a summoning of small enemies, then a pause.
 /// </summary>
 [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Member names fixed by the published boss contract.")]
-public sealed class BossSungMove : EntityComponent
+public sealed class BossSungMove : BossMove
 {
-    private BossContext? ctx;
-
     public SpriteRenderer? spriteRenderer { get; set; }
 
     public int patrolMoves { get; set; } = 3;
@@ -41,26 +39,12 @@ public sealed class BossSungMove : EntityComponent
 
     public float recoverDuration { get; set; } = 1.5f;
 
-    public BossStateMachine? StateMachine { get; private set; }
-
-    public BossContext? Context => ctx;
-
     public BossSung_FireRainState? FireRain { get; private set; }
 
     public BossSung_SummonEnemyState? Summon { get; private set; }
 
-    protected override void Awake() => this.RequireUpdater()?.OnBegin(Init).OnUpdate(Tick).OnEnd(Stop);
-
-    // Deactivated or torn down: the timelines stop here, and each look stops its own tweens.
-    protected override void OnDisable()
+    protected override (BossContext Context, IBossState First) Build()
     {
-        StateMachine = null;
-        Runtime.Routines.StopAll(this);
-    }
-
-    private void Init()
-    {
-        Stop();
         spriteRenderer ??= GetComponentInChildren<SpriteRenderer>(includeInactive: true);
         var bombable = GetComponent<Bombable>();
         bombable?.ResetExplosionLength();
@@ -80,7 +64,7 @@ public sealed class BossSungMove : EntityComponent
             Transform.LocalPosition = new System.Numerics.Vector3(middle.X, middle.Y, Transform.LocalPosition.Z);
         }
 
-        ctx = new BossContext
+        var ctx = new BossContext
         {
             Owner = this,
             Movable = GetComponent<Movable>(),
@@ -103,20 +87,6 @@ public sealed class BossSungMove : EntityComponent
         Summon = new BossSung_SummonEnemyState(summonCount, summonDelay, summonWarningDuration, summonablePrefabPaths, summonSmokePrefab, () => recover);
         choose = new BossSung_ChooseAttackState(() => FireRain, () => Summon);
         patrol = new BossSung_PatrolState(patrolMoves, moveDuration, moveDelay, () => choose);
-        StateMachine = new BossStateMachine();
-        StateMachine.Initialize(ctx, patrol);
-    }
-
-    private void Tick(float delta) => StateMachine?.OnUpdate(delta);
-
-    private void Stop()
-    {
-        if (StateMachine is { } machine)
-        {
-            StateMachine = null;
-            machine.ChangeState(null);
-        }
-
-        Runtime.Routines.StopAll(this);
+        return (ctx, patrol);
     }
 }

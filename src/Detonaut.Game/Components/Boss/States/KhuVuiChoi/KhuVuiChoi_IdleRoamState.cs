@@ -8,52 +8,34 @@ namespace Engine.Boss.States.KhuVuiChoi;
 
 /// <summary>The boss roams untouchable: legs of a snap to its tile's centre and a walk in a random direction.</summary>
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Name fixed by the published boss contract.")]
-public sealed class KhuVuiChoi_IdleRoamState(int roamCycles, float cycleDuration, Func<IBossState> nextStateFactory) : IBossState
+public sealed class KhuVuiChoi_IdleRoamState(int roamCycles, float cycleDuration, Func<IBossState> nextStateFactory) : BossTimelineState
 {
     /// <summary>The snap to the tile centre that starts each leg.</summary>
     public const float SnapDuration = 0.25f;
 
     private static readonly Vector2[] Directions = [Vector2.UnitX, -Vector2.UnitX, Vector2.UnitY, -Vector2.UnitY];
 
-    private BossContext? ctx;
-    private Routine? roamRoutine;
-
-    public void Enter(BossContext context)
+    protected override void OnEnter()
     {
-        ctx = context;
-        if (ctx.DamageCollider is not null)
-        {
-            ctx.DamageCollider.Enabled = false;
-        }
+        SetCollider(false);
 
-        ctx.InvulnerableVisual?.SetInvulnerable(true);
-        ctx.Animation?.PlayMovingAnimation("Idle");
-        roamRoutine = ctx.StartCoroutine(RoamRoutine());
+        Ctx.InvulnerableVisual?.SetInvulnerable(true);
+        Ctx.Animation?.PlayMovingAnimation("Idle");
     }
 
-    public void OnUpdate(float delta)
-    {
-    }
-
-    public void Exit()
-    {
-        ctx?.StopCoroutine(roamRoutine);
-        roamRoutine = null;
-        if (ctx?.Movable is { } movable)
-        {
-            movable.Velocity = Vector2.Zero;
-        }
-    }
+    protected override void OnExit() => StopMoving();
 
     /// <summary>Right, left, up or down, uniformly.</summary>
-    public Vector2 PickRandomDirection() => Directions[ctx!.Owner!.Runtime.Random.Range(0, Directions.Length)];
+    public Vector2 PickRandomDirection() => Directions[Ctx.Owner!.Runtime.Random.Range(0, Directions.Length)];
+
+    protected override IEnumerator Timeline() => RoamRoutine();
 
     private IEnumerator RoamRoutine()
     {
-        var owner = ctx!.Owner!;
+        var owner = Ctx.Owner!;
         for (int leg = 0; leg < roamCycles; leg++)
         {
-            if (ctx.MapManager is { } map)
+            if (Ctx.MapManager is { } map)
             {
                 var centre = map.GetTilePosition(map.GetTileLocation(owner.Transform.LocalPosition));
                 owner.Transform.LocalMoveTo(new Vector3(centre.X, centre.Y, owner.Transform.LocalPosition.Z), SnapDuration, ClockKind.Tick)
@@ -61,7 +43,7 @@ public sealed class KhuVuiChoi_IdleRoamState(int roamCycles, float cycleDuration
             }
 
             var direction = PickRandomDirection();
-            if (ctx.Movable is { } movable)
+            if (Ctx.Movable is { } movable)
             {
                 movable.Velocity = direction * movable.Speed;
             }
@@ -69,11 +51,8 @@ public sealed class KhuVuiChoi_IdleRoamState(int roamCycles, float cycleDuration
             yield return new WaitSeconds(cycleDuration, ClockKind.Tick);
         }
 
-        if (ctx.Movable is { } stop)
-        {
-            stop.Velocity = Vector2.Zero;
-        }
+        StopMoving();
 
-        ctx.StateMachine?.ChangeState(nextStateFactory());
+        ChangeTo(nextStateFactory);
     }
 }

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using Detonaut.Platform.Routines;
 using Detonaut.Platform.Timing;
 
@@ -7,43 +6,20 @@ namespace Engine.Boss.States.KhuVuiChoi;
 
 /// <summary>The boss pauses after its strike, untouchable again.</summary>
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Name fixed by the published boss contract.")]
-public sealed class KhuVuiChoi_RecoverState(float recoverDuration, Func<IBossState> nextStateFactory) : IBossState
+public sealed class KhuVuiChoi_RecoverState(float recoverDuration, Func<IBossState> nextStateFactory) : BossTimelineState
 {
-    private BossContext? ctx;
-    private Routine? routine;
-
-    public void Enter(BossContext context)
+    protected override void OnEnter()
     {
-        ctx = context;
-        if (ctx.DamageCollider is not null)
-        {
-            ctx.DamageCollider.Enabled = false;
-        }
-
-        if (ctx.Movable is { } movable)
-        {
-            movable.Velocity = Vector2.Zero;
-        }
-
-        ctx.Animation?.PlayMovingAnimation("Idle");
-        ctx.InvulnerableVisual?.SetInvulnerable(true);
-        ctx.EntityManager?.Services.Sound.PlayEffect(BossSounds.Recover);
-        routine = ctx.StartCoroutine(RecoverRoutine());
+        SetCollider(false);
+        StopMoving();
+        Ctx.Animation?.PlayMovingAnimation("Idle");
+        Ctx.InvulnerableVisual?.SetInvulnerable(true);
+        PlaySound(BossSounds.Recover);
     }
 
-    public void OnUpdate(float delta)
-    {
-    }
-
-    public void Exit()
-    {
-        ctx?.StopCoroutine(routine);
-        routine = null;
-    }
-
-    private IEnumerator RecoverRoutine()
+    protected override IEnumerator Timeline()
     {
         yield return new WaitSeconds(recoverDuration, ClockKind.Tick);
-        ctx!.StateMachine?.ChangeState(nextStateFactory());
+        ChangeTo(nextStateFactory);
     }
 }

@@ -8,38 +8,21 @@ namespace Engine.Boss.States.KhuVuiChoi;
 
 /// <summary>The boss appears on the hero's tile, fades in, then strikes with its hit collider on.</summary>
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Name fixed by the published boss contract.")]
-public sealed class KhuVuiChoi_TeleportAttackState(float fadeInDuration, float attackActiveDuration, Func<IBossState> nextStateFactory) : IBossState
+public sealed class KhuVuiChoi_TeleportAttackState(float fadeInDuration, float attackActiveDuration, Func<IBossState> nextStateFactory) : BossTimelineState
 {
-    private BossContext? ctx;
-    private Routine? routine;
-
-    public void Enter(BossContext context)
+    protected override void OnEnter()
     {
-        ctx = context;
-        if (ctx.Movable is { } movable)
-        {
-            movable.Velocity = Vector2.Zero;
-        }
+        StopMoving();
 
-        ctx.InvulnerableVisual?.SetInvulnerable(false);
-        routine = ctx.StartCoroutine(AttackRoutine());
+        Ctx.InvulnerableVisual?.SetInvulnerable(false);
     }
 
-    public void OnUpdate(float delta)
-    {
-    }
-
-    public void Exit()
-    {
-        ctx?.StopCoroutine(routine);
-        routine = null;
-        SetCollider(false);
-    }
+    protected override void OnExit() => SetCollider(false);
 
     /// <summary>Moves the boss onto the centre of the hero's tile, taken once; with no hero it stays.</summary>
     public void TeleportToPlayer()
     {
-        if (ctx?.EntityManager?.PlayerManager?.Player is not { } hero || ctx.MapManager is not { } map || ctx.Owner is not { } owner)
+        if (Ctx.EntityManager?.PlayerManager?.Player is not { } hero || Ctx.MapManager is not { } map || Ctx.Owner is not { } owner)
         {
             return;
         }
@@ -47,6 +30,8 @@ public sealed class KhuVuiChoi_TeleportAttackState(float fadeInDuration, float a
         var centre = map.GetTilePosition(hero.GetTileLocation());
         owner.Transform.LocalPosition = new Vector3(centre.X, centre.Y, owner.Transform.LocalPosition.Z);
     }
+
+    protected override IEnumerator Timeline() => AttackRoutine();
 
     private IEnumerator AttackRoutine()
     {
@@ -56,11 +41,11 @@ public sealed class KhuVuiChoi_TeleportAttackState(float fadeInDuration, float a
         }
         catch (Exception ex) when (ex is InvalidOperationException or NullReferenceException or ArgumentException)
         {
-            ctx!.Owner?.Runtime.ReportWarning("[BossKhuVuiChoi] TeleportToPlayer failed: " + ex.Message);
+            Ctx.Owner?.Runtime.ReportWarning("[BossKhuVuiChoi] TeleportToPlayer failed: " + ex.Message);
         }
 
-        ctx!.EntityManager?.Services.Sound.PlayEffect(BossSounds.Teleport);
-        if (ctx.SpriteRenderer is { } sr)
+        PlaySound(BossSounds.Teleport);
+        if (Ctx.SpriteRenderer is { } sr)
         {
             sr.Color = sr.Color.WithAlpha(0f);
             sr.FadeTo(1f, fadeInDuration, ClockKind.Tick).SetEase(Ease.OutCubic);
@@ -68,18 +53,10 @@ public sealed class KhuVuiChoi_TeleportAttackState(float fadeInDuration, float a
 
         yield return new WaitSeconds(fadeInDuration, ClockKind.Tick);
         SetCollider(true);
-        ctx.Animation?.PlayMovingAnimation("Attack");
-        ctx.EntityManager?.Services.Sound.PlayEffect(BossSounds.Strike);
+        Ctx.Animation?.PlayMovingAnimation("Attack");
+        PlaySound(BossSounds.Strike);
         yield return new WaitSeconds(attackActiveDuration, ClockKind.Tick);
         SetCollider(false);
-        ctx.StateMachine?.ChangeState(nextStateFactory());
-    }
-
-    private void SetCollider(bool on)
-    {
-        if (ctx?.DamageCollider is { } collider)
-        {
-            collider.Enabled = on;
-        }
+        ChangeTo(nextStateFactory);
     }
 }

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using Detonaut.Platform.Routines;
 using Detonaut.Platform.Timing;
 
@@ -7,43 +6,21 @@ namespace Engine.Boss.States.KhuVuiChoi;
 
 /// <summary>The boss stops and flashes red and orange before it teleports onto the hero.</summary>
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Name fixed by the published boss contract.")]
-public sealed class KhuVuiChoi_WarningState(float warningDuration, Func<IBossState> nextStateFactory) : IBossState
+public sealed class KhuVuiChoi_WarningState(float warningDuration, Func<IBossState> nextStateFactory) : BossTimelineState
 {
-    private BossContext? ctx;
-    private Routine? routine;
-
-    public void Enter(BossContext context)
+    protected override void OnEnter()
     {
-        ctx = context;
-        if (ctx.Movable is { } movable)
-        {
-            movable.Velocity = Vector2.Zero;
-        }
-
-        if (ctx.DamageCollider is not null)
-        {
-            ctx.DamageCollider.Enabled = false;
-        }
-
-        ctx.InvulnerableVisual?.StartWarningEffect();
-        ctx.EntityManager?.Services.Sound.PlayEffect(BossSounds.Warning);
-        routine = ctx.StartCoroutine(WarningRoutine());
+        StopMoving();
+        SetCollider(false);
+        Ctx.InvulnerableVisual?.StartWarningEffect();
+        PlaySound(BossSounds.Warning);
     }
 
-    public void OnUpdate(float delta)
-    {
-    }
+    protected override void OnExit() => Ctx.InvulnerableVisual?.StopWarningEffect();
 
-    public void Exit()
-    {
-        ctx?.StopCoroutine(routine);
-        routine = null;
-        ctx?.InvulnerableVisual?.StopWarningEffect();
-    }
-
-    private IEnumerator WarningRoutine()
+    protected override IEnumerator Timeline()
     {
         yield return new WaitSeconds(warningDuration, ClockKind.Tick);
-        ctx!.StateMachine?.ChangeState(nextStateFactory());
+        ChangeTo(nextStateFactory);
     }
 }

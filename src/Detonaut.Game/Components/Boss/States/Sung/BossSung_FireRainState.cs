@@ -19,7 +19,7 @@ namespace Engine.Boss.States.Sung;
 /// tile type on its way down.
 /// </summary>
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Name fixed by the published boss contract.")]
-public sealed class BossSung_FireRainState(int bombCount, float warningDuration, float fireDropSpeed, Bombable? bombable, Func<IBossState> nextStateFactory) : IBossState
+public sealed class BossSung_FireRainState(int bombCount, float warningDuration, float fireDropSpeed, Bombable? bombable, Func<IBossState> nextStateFactory) : BossTimelineState
 {
     public const string ThienThachPrefab = "Prefabs/Entities/ThienThach";
 
@@ -38,43 +38,28 @@ public sealed class BossSung_FireRainState(int bombCount, float warningDuration,
     public const int MaxBombs = 12;
 
     private readonly Dictionary<Vector2Int, FireWarningIndicator> indicators = new();
-    private BossContext? ctx;
-    private Routine? routine;
     private PoolableProvider? provider;
 
     /// <summary>The tiles of the last rain, in drop order.</summary>
     public List<Vector2Int> Targets { get; } = new();
 
-    public void Enter(BossContext context)
+    protected override void OnEnter()
     {
-        ctx = context;
-        if (ctx.Movable is { } movable)
-        {
-            movable.Velocity = Vector2.Zero;
-        }
+        StopMoving();
 
-        ctx.Animation?.PlayMovingAnimation(AttackClipName);
-        ctx.EntityManager?.Services.Sound.PlayEffect(BossSounds.Launch);
-        routine = ctx.StartCoroutine(FireRainRoutine());
-    }
-
-    public void OnUpdate(float delta)
-    {
-    }
-
-    public void Exit()
-    {
-        ctx?.StopCoroutine(routine);
-        routine = null;
+        Ctx.Animation?.PlayMovingAnimation(AttackClipName);
+        PlaySound(BossSounds.Launch);
     }
 
     /// <summary>The fall from row 10 at the drop speed, at least 0.3 s.</summary>
     public float CalculateDropTime(Vector2Int targetTile) => MathF.Max(MathF.Abs(SpawnTileY - targetTile.Y) / fireDropSpeed, MinDropTime);
 
+    protected override IEnumerator Timeline() => FireRainRoutine();
+
     private IEnumerator FireRainRoutine()
     {
-        var owner = ctx!.Owner!;
-        float clip = ctx.Animation?.GetClipLength(AttackClipName) ?? 0f;
+        var owner = Ctx.Owner!;
+        float clip = Ctx.Animation?.GetClipLength(AttackClipName) ?? 0f;
         if (clip > 0f)
         {
             yield return new WaitSeconds(clip, ClockKind.Tick);
@@ -82,7 +67,7 @@ public sealed class BossSung_FireRainState(int bombCount, float warningDuration,
 
         Targets.Clear();
         indicators.Clear();
-        if (ctx.MapManager is { } map)
+        if (Ctx.MapManager is { } map)
         {
             Targets.AddRange(map.TakeEmptyLocations(Math.Clamp(bombCount, 1, MaxBombs)));
         }
@@ -93,7 +78,7 @@ public sealed class BossSung_FireRainState(int bombCount, float warningDuration,
         {
             float drop = CalculateDropTime(target);
             largest = MathF.Max(largest, drop);
-            var disc = new GameObject(owner.Runtime, "FireWarning", parent, ctx.MapManager!.GetTilePosition(target));
+            var disc = new GameObject(owner.Runtime, "FireWarning", parent, Ctx.MapManager!.GetTilePosition(target));
             var indicator = disc.AddComponent<FireWarningIndicator>();
             indicator.Play(warningDuration + drop + BlinkDuration + 0.15f);
             indicators[target] = indicator;
@@ -101,7 +86,7 @@ public sealed class BossSung_FireRainState(int bombCount, float warningDuration,
 
         if (Targets.Count > 0)
         {
-            ctx.EntityManager?.Services.Sound.PlayEffect(BossSounds.Warning);
+            PlaySound(BossSounds.Warning);
         }
 
         yield return new WaitSeconds(warningDuration, ClockKind.Tick);
@@ -111,13 +96,13 @@ public sealed class BossSung_FireRainState(int bombCount, float warningDuration,
         }
 
         yield return new WaitSeconds(largest + BlinkDuration + 0.6f, ClockKind.Tick);
-        ctx.StateMachine?.ChangeState(nextStateFactory());
+        ChangeTo(nextStateFactory);
     }
 
     private void DropBomb(Vector2Int target, float dropTime, FireWarningIndicator? indicator)
     {
-        var owner = ctx!.Owner!;
-        if (ctx.EntityManager is not { } manager || ctx.MapManager is not { } map)
+        var owner = Ctx.Owner!;
+        if (Ctx.EntityManager is not { } manager || Ctx.MapManager is not { } map)
         {
             return;
         }

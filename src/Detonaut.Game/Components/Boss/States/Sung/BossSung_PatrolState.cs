@@ -8,35 +8,18 @@ namespace Engine.Boss.States.Sung;
 
 /// <summary>The boss slides sideways along its row a few times, to columns drawn near its own.</summary>
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Name fixed by the published boss contract.")]
-public sealed class BossSung_PatrolState(int patrolMoves, float moveDuration, float moveDelay, Func<IBossState> nextStateFactory) : IBossState
+public sealed class BossSung_PatrolState(int patrolMoves, float moveDuration, float moveDelay, Func<IBossState> nextStateFactory) : BossTimelineState
 {
     public const int MinColumn = 4;
 
     public const int MaxDraws = 20;
 
-    private BossContext? ctx;
-    private Routine? routine;
-
-    public void Enter(BossContext context)
+    protected override void OnEnter()
     {
-        ctx = context;
-        ctx.Animation?.PlayMovingAnimation("Idle");
-        routine = ctx.StartCoroutine(PatrolRoutine());
+        Ctx.Animation?.PlayMovingAnimation("Idle");
     }
 
-    public void OnUpdate(float delta)
-    {
-    }
-
-    public void Exit()
-    {
-        ctx?.StopCoroutine(routine);
-        routine = null;
-        if (ctx?.Movable is { } movable)
-        {
-            movable.Velocity = Vector2.Zero;
-        }
-    }
+    protected override void OnExit() => StopMoving();
 
     /// <summary>The patrol's next column: drawn within 5 of the boss's own (−5 to 4) until it lies in 4..col−6, at most 20 draws, then clamped.</summary>
     public static int NextColumn(int column, int maxColumn, Detonaut.Platform.Randomness.IRandomSource random)
@@ -60,12 +43,14 @@ public sealed class BossSung_PatrolState(int patrolMoves, float moveDuration, fl
         return x;
     }
 
+    protected override IEnumerator Timeline() => PatrolRoutine();
+
     private IEnumerator PatrolRoutine()
     {
-        var owner = ctx!.Owner!;
+        var owner = Ctx.Owner!;
         for (int move = 0; move < patrolMoves; move++)
         {
-            if (ctx.MapManager is { } map)
+            if (Ctx.MapManager is { } map)
             {
                 var tile = map.GetTileLocation(owner.Transform.LocalPosition);
                 int m = map.GetCornerLocation(1).X - 3;
@@ -76,6 +61,6 @@ public sealed class BossSung_PatrolState(int patrolMoves, float moveDuration, fl
             yield return new WaitSeconds(moveDelay, ClockKind.Tick);
         }
 
-        ctx.StateMachine?.ChangeState(nextStateFactory());
+        ChangeTo(nextStateFactory);
     }
 }

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using Detonaut.Platform.Routines;
 using Detonaut.Platform.Timing;
 
@@ -7,37 +6,18 @@ namespace Engine.Boss.States.Sung;
 
 /// <summary>The boss stands still after an attack.</summary>
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Name fixed by the published boss contract.")]
-public sealed class BossSung_RecoverState(float recoverDuration, Func<IBossState> nextStateFactory) : IBossState
+public sealed class BossSung_RecoverState(float recoverDuration, Func<IBossState> nextStateFactory) : BossTimelineState
 {
-    private BossContext? ctx;
-    private Routine? routine;
-
-    public void Enter(BossContext context)
+    protected override void OnEnter()
     {
-        ctx = context;
-        if (ctx.Movable is { } movable)
-        {
-            movable.Velocity = Vector2.Zero;
-        }
-
-        ctx.Animation?.PlayMovingAnimation("Idle");
-        ctx.EntityManager?.Services.Sound.PlayEffect(BossSounds.Recover);
-        routine = ctx.StartCoroutine(RecoverRoutine());
+        StopMoving();
+        Ctx.Animation?.PlayMovingAnimation("Idle");
+        PlaySound(BossSounds.Recover);
     }
 
-    public void OnUpdate(float delta)
-    {
-    }
-
-    public void Exit()
-    {
-        ctx?.StopCoroutine(routine);
-        routine = null;
-    }
-
-    private IEnumerator RecoverRoutine()
+    protected override IEnumerator Timeline()
     {
         yield return new WaitSeconds(recoverDuration, ClockKind.Tick);
-        ctx!.StateMachine?.ChangeState(nextStateFactory());
+        ChangeTo(nextStateFactory);
     }
 }

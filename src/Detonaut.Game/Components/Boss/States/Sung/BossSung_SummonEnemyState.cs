@@ -20,7 +20,7 @@ public sealed class BossSung_SummonEnemyState(
     float warningDuration,
     IReadOnlyList<string>? enemyPrefabPaths,
     string? smokePrefab,
-    Func<IBossState> nextStateFactory) : IBossState
+    Func<IBossState> nextStateFactory) : BossTimelineState
 {
     public const string AttackClipName = "Attack";
 
@@ -31,32 +31,15 @@ public sealed class BossSung_SummonEnemyState(
     public const float FreezeDuration = 1f;
 
     private readonly Dictionary<Vector2Int, GameObject> warnings = new();
-    private BossContext? ctx;
-    private Routine? routine;
 
     /// <summary>Enemies spawned by this state over the fight.</summary>
     public int Spawned { get; private set; }
 
-    public void Enter(BossContext context)
+    protected override void OnEnter()
     {
-        ctx = context;
-        if (ctx.Movable is { } movable)
-        {
-            movable.Velocity = Vector2.Zero;
-        }
+        StopMoving();
 
-        ctx.Animation?.PlayMovingAnimation(AttackClipName);
-        routine = ctx.StartCoroutine(SummonRoutine());
-    }
-
-    public void OnUpdate(float delta)
-    {
-    }
-
-    public void Exit()
-    {
-        ctx?.StopCoroutine(routine);
-        routine = null;
+        Ctx.Animation?.PlayMovingAnimation(AttackClipName);
     }
 
     public string PickRandomEnemyPath()
@@ -66,24 +49,26 @@ public sealed class BossSung_SummonEnemyState(
             return DefaultEnemy;
         }
 
-        return paths[ctx!.Owner!.Runtime.Random.Range(0, paths.Count)];
+        return paths[Ctx.Owner!.Runtime.Random.Range(0, paths.Count)];
     }
+
+    protected override IEnumerator Timeline() => SummonRoutine();
 
     private IEnumerator SummonRoutine()
     {
-        var owner = ctx!.Owner!;
-        float clip = ctx.Animation?.GetClipLength(AttackClipName) ?? 0f;
+        var owner = Ctx.Owner!;
+        float clip = Ctx.Animation?.GetClipLength(AttackClipName) ?? 0f;
         if (clip > 0f)
         {
             yield return new WaitSeconds(clip, ClockKind.Tick);
         }
 
-        var tiles = ctx.MapManager?.TakeEmptyLocations(Math.Clamp(summonCount, 1, MaxSummons)) ?? [];
+        var tiles = Ctx.MapManager?.TakeEmptyLocations(Math.Clamp(summonCount, 1, MaxSummons)) ?? [];
         warnings.Clear();
         var parent = owner.Transform.Parent;
         foreach (var tile in tiles)
         {
-            var disc = new GameObject(owner.Runtime, "SummonWarning", parent, ctx.MapManager!.GetTilePosition(tile));
+            var disc = new GameObject(owner.Runtime, "SummonWarning", parent, Ctx.MapManager!.GetTilePosition(tile));
             disc.AddComponent<FireWarningIndicator>().Play(-1f);
             warnings[tile] = disc;
         }
@@ -94,8 +79,8 @@ public sealed class BossSung_SummonEnemyState(
             string path = PickRandomEnemyPath();
             var warning = warnings[tile];
             var at = tile;
-            ctx.EntityManager?.Services.Sound.PlayEffect(BossSounds.Summon);
-            EnemySummonEffect.Play(parent!, ctx.MapManager!.GetTilePosition(tile), smokePrefab, summonDelay, () =>
+            PlaySound(BossSounds.Summon);
+            EnemySummonEffect.Play(parent!, Ctx.MapManager!.GetTilePosition(tile), smokePrefab, summonDelay, () =>
             {
                 SpawnEnemy(path, at, warning);
                 Spawned++;
@@ -103,15 +88,15 @@ public sealed class BossSung_SummonEnemyState(
         }
 
         yield return new WaitSeconds(summonDelay + 1.5f, ClockKind.Tick);
-        ctx.StateMachine?.ChangeState(nextStateFactory());
+        ChangeTo(nextStateFactory);
     }
 
     private void SpawnEnemy(string path, Vector2Int tileLocation, GameObject warningGo)
     {
-        var owner = ctx!.Owner!;
+        var owner = Ctx.Owner!;
         try
         {
-            if (ctx.EntityManager is not { } manager || ctx.MapManager is not { } map || !owner.Runtime.Templates.Contains(path))
+            if (Ctx.EntityManager is not { } manager || Ctx.MapManager is not { } map || !owner.Runtime.Templates.Contains(path))
             {
                 throw new InvalidOperationException("no template, entity manager or map");
             }
