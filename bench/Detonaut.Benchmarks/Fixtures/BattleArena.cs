@@ -48,30 +48,14 @@ public sealed class BattleArena : IDisposable
             Errors++;
             LastError ??= $"{message}: {ex}";
         };
-        BombPrefabs.Register(runtime);
-        FlamePrefabs.Register(runtime);
-        EffectPrefabs.Register(runtime);
-        ItemPrefabs.Register(runtime);
-        EnemyPrefabs.Register(runtime);
+        var grid = new GridLevel(runtime);
         EntityPrefabs.Register(runtime);
-        var root = new GameObject(runtime, "Level");
-        var scene = root.AddComponent<PhysicsScene>();
-        var backdrop = new GameObject(runtime, "Backdrop", root.Transform).AddComponent<TilemapGroup>();
-        var arena = new GameObject(runtime, "Arena", root.Transform).AddComponent<TilemapGroup>();
-        var view = new GameObject(runtime, "Entities", arena.Transform);
-        Manager = new DefaultEntityManager(view.Transform, new PhysicsStep(scene), cache: true);
+        Manager = grid.Manager;
         Levels = new DefaultLevelManager(Manager, default, level, true, false, levels, creators, items);
         Manager.LevelManager = Levels;
         Manager.PlayerManager = StandIns.NoHero(Manager);
-        Manager.AddListener(new DamageListener());
-        Manager.AddListener(new EncounterListener());
-        Manager.AddListener(new PlayerBombListener());
-        Manager.AddListener(new ItemListener());
-        Manager.AddActivity(new DestructionActivity(Manager));
-        Manager.AddActivity(new UpdateActivity(Manager));
-        Manager.AddActivity(new TerrainStopActivity(Manager));
         var record = Levels.GetLevelStrategy(0)!;
-        Map = new DefaultMapManager(new TileSet("Battle"), Manager, backdrop, arena, record.Col, record.Row, record.Density, true, false, new Context(Levels));
+        Map = new DefaultMapManager(new TileSet("Battle"), Manager, grid.Backdrop, grid.Arena, record.Col, record.Row, record.Density, true, false, new LevelMapContext(Levels, level, null));
         Map.Generate();
         Manager.MapManager = Map;
         Levels.CreateEnemiesAndItems();
@@ -155,17 +139,4 @@ public sealed class BattleArena : IDisposable
         Manager.FindEntities<Bomb>().Count > 0 || Manager.FindEntities<BombExplosion>().Count > 0 || Manager.FindEntities<WallDrop>().Count > 0;
 
     public void Dispose() => host.Dispose();
-
-    private sealed class Context(DefaultLevelManager levels) : IMapLevelContext
-    {
-        public int CurrentLevel => levels.CurrentLevel;
-
-        public int EnemiesCount => levels.EnemiesCount;
-
-        public int LastLevel => levels.CurrentLevel;
-
-        public void UpdateBrickThroughAble()
-        {
-        }
-    }
 }
