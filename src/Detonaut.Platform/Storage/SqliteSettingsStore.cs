@@ -33,6 +33,7 @@ public sealed class SqliteSettingsStore : SettingsStore
     private Writer? writer;
     private DateTimeOffset retryAt = DateTimeOffset.MinValue;
     private TimeSpan backoff = FirstRetry;
+    private bool rewriteAll;
 
     /// <param name="path">The database file; its folder is created when missing.</param>
     /// <param name="time">Stamps the name of a file moved aside and paces the retries.</param>
@@ -78,12 +79,18 @@ public sealed class SqliteSettingsStore : SettingsStore
             throw new IOException($"the settings file was out of reach; the next try is at {retryAt:HH:mm:ss}");
         }
 
+        DetachIfFileGone();
         if (writer is null)
         {
             bool attached = TryAttach(out string reason);
 
-            // The file's rows join the cache under this run's own changes.
-            MergeLoaded(loaded);
+            // The file's rows join the cache under this run's own changes, unless the file
+            // this run read is gone: then the cache is the only full copy and wins.
+            if (!rewriteAll)
+            {
+                MergeLoaded(loaded);
+            }
+
             loaded.Clear();
             if (!attached)
             {
@@ -91,12 +98,23 @@ public sealed class SqliteSettingsStore : SettingsStore
                 throw new IOException(reason);
             }
 
-            Log.Info($"Settings store: reached '{Path}' again; saving the changes kept in memory.");
+            Log.Info(rewriteAll
+                ? $"Settings store: writing every setting of this run to a fresh '{Path}'."
+                : $"Settings store: reached '{Path}' again; saving the changes kept in memory.");
         }
 
         try
         {
-            writer!.Write(changes, clearAll);
+            if (rewriteAll && !clearAll)
+            {
+                writer!.Write(WithEveryValue(changes), clearAll: true);
+            }
+            else
+            {
+                writer!.Write(changes, clearAll);
+            }
+
+            rewriteAll = false;
             backoff = FirstRetry;
         }
         catch (SqliteException ex) when (IsBusy(ex))
@@ -111,10 +129,19 @@ public sealed class SqliteSettingsStore : SettingsStore
 
     private protected override void Flush()
     {
-        if (writer is not null && time.GetUtcNow() >= retryAt)
+        if (time.GetUtcNow() < retryAt)
         {
-            writer.Checkpoint();
+            return;
         }
+
+        if (rewriteAll || (writer is not null && FileGone()))
+        {
+            // Nothing may be left to write, yet the file that held it all is gone.
+            Persist([], clearAll: false);
+            return;
+        }
+
+        writer?.Checkpoint();
     }
 
     // Closing is the last chance to save: try the file once more whatever the backoff says.
@@ -125,6 +152,26 @@ public sealed class SqliteSettingsStore : SettingsStore
         writer?.Dispose();
         writer = null;
     }
+
+    /// <summary>
+    /// The open connection would go on writing into a file that was deleted, renamed, or had
+    /// a folder put in its place, and every later write would be lost at the next start; then
+    /// the file is let go and the whole cache written to a fresh one.
+    /// </summary>
+    private void DetachIfFileGone()
+    {
+        if (writer is null || !FileGone())
+        {
+            return;
+        }
+
+        Log.Error($"Settings store: '{Path}' was removed or replaced while in use; this run's settings go to a fresh file.");
+        writer.Dispose();
+        writer = null;
+        rewriteAll = true;
+    }
+
+    private bool FileGone() => DatabaseFiles.KindOf(Path) != EntryKind.File;
 
     private static bool IsBusy(SqliteException ex) => ex.SqliteErrorCode is 5 or 6;
 

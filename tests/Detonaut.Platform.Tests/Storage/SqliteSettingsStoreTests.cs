@@ -258,6 +258,47 @@ public sealed class SqliteSettingsStoreTests : IDisposable
         Assert.Equal((5, false), (reopened.GetInt("coins"), reopened.HasKey("level")));
     }
 
+    [Theory]
+    [InlineData("deleted", true)]
+    [InlineData("deleted", false)]
+    [InlineData("renamed", true)]
+    [InlineData("renamed", false)]
+    [InlineData("replaced by a folder", true)]
+    [InlineData("replaced by a folder", false)]
+    public void A_file_taken_away_mid_run_is_rewritten_whole_from_memory(string how, bool writeAfter)
+    {
+        using (var store = new SqliteSettingsStore(DbPath, log, new FixedTime(Now)))
+        {
+            store.SetInt("coins", 7);
+            store.SetString("level_manager", "{\"LastLevel\":9,\"joyStick\":false}");
+            switch (how)
+            {
+                case "deleted":
+                    File.Delete(DbPath);
+                    break;
+                case "renamed":
+                    File.Move(DbPath, DbPath + ".old");
+                    break;
+                default:
+                    File.Delete(DbPath);
+                    Directory.CreateDirectory(DbPath);
+                    break;
+            }
+
+            if (writeAfter)
+            {
+                store.SetInt("coins", 8);
+            }
+
+            Assert.False(store.HasUnsavedChanges);
+        }
+
+        Assert.True(log.Contains(LogLevel.Error, "removed or replaced"));
+        using var reopened = new SqliteSettingsStore(DbPath, log);
+        Assert.Equal(writeAfter ? 8 : 7, reopened.GetInt("coins"));
+        Assert.Equal("{\"LastLevel\":9,\"joyStick\":false}", reopened.GetString("level_manager"));
+    }
+
     [Fact]
     public void A_path_that_cannot_be_reached_is_left_alone_and_the_run_goes_on_in_memory()
     {
