@@ -27,6 +27,14 @@ public sealed class CorruptDocumentTests
         data.Add("booster_manager", """{"BoosterList":[1,2]}""");
         data.Add("skin_bomb_manager", """{"SkinList":{"BombDefault":"yes"}}""");
         data.Add("skin_hero_manager", """{"SkinList":7}""");
+
+        // Numbers that do not fit their field: a fraction for an int, beyond int, beyond float.
+        data.Add("level_manager", """{"LastLevel":2.5,"joyStick":false}""");
+        data.Add("store_manager", """{"Coins":99999999999,"Medals":0,"Session":1,"IsHadRating":false,"Stone":3}""");
+        data.Add("skill_manager", """{"ExplosionLength":1,"MaxBombNumber":1,"TimeToExplode":3.0,"Speed":1e39,"KickAble":false,"ThrowAble":false,"BombThroughBrick":false,"ThroughBomb":false}""");
+        data.Add("skill_manager", """{"TimeToExplode":-1e39}""");
+        data.Add("booster_manager", """{"BoosterList":{"Fire":1.5}}""");
+        data.Add("skin_hero_manager", """{"SkinList":{"HeroBlue":3000000000}}""");
         return data;
     }
 

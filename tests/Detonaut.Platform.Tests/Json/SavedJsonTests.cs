@@ -100,6 +100,19 @@ public sealed class SavedJsonTests
     }
 
     [Theory]
+    [InlineData("{\"F\":1e39}")]
+    [InlineData("{\"F\":-3.5e38}")]
+    [InlineData("{\"D\":1e309}")]
+    [InlineData("{\"D\":-1e400}")]
+    public void A_number_beyond_the_range_of_its_field_is_unreadable_rather_than_infinite(string text)
+    {
+        // An infinite value would load, then fail every later save of its document.
+        Assert.False(SavedJson.TryRead(text, "skill_manager", out Numbers? value, out string? error, NullLog.Instance));
+        Assert.Null(value);
+        Assert.Contains("skill_manager", error);
+    }
+
+    [Theory]
     [InlineData("{}", true)]
     [InlineData("{ }", false)]
     [InlineData("", false)]
