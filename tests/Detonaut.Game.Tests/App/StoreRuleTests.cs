@@ -153,6 +153,58 @@ public sealed class StoreRuleTests
         Assert.Equal(completed ? 1 : 0, app.Settings.GetInt("LastLevelCompleted"));
     }
 
+    [Theory]
+    [InlineData(int.MaxValue, true, 140)]
+    [InlineData(141, true, 140)]
+    [InlineData(int.MinValue, false, 1)]
+    [InlineData(-5, false, 1)]
+    [InlineData(0, false, 1)]
+    [InlineData(0, true, 1)]
+    public async Task A_saved_level_out_of_range_steps_back_into_the_arcade_without_wrapping_round(int saved, bool up, int expected)
+    {
+        var settings = new MemorySettingsStore();
+        settings.SetString("level_manager", $$"""{"LastLevel":{{saved}},"joyStick":false}""");
+        var app = await AppHarness.Started(settings);
+        var levels = app.Resolve<LevelStoreManager>();
+
+        if (up)
+        {
+            levels.LevelUp();
+        }
+        else
+        {
+            levels.LevelDown();
+        }
+
+        Assert.Equal(expected, levels.GetLastLevel());
+        Assert.Equal($$"""{"LastLevel":{{expected}},"joyStick":false}""", settings.GetString("level_manager"));
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue, true, int.MaxValue)]
+    [InlineData(int.MinValue, false, 0)]
+    [InlineData(-3, false, 0)]
+    [InlineData(-3, true, -2)]
+    public async Task A_saved_booster_count_at_an_extreme_never_wraps_round(int saved, bool add, int expected)
+    {
+        var settings = new MemorySettingsStore();
+        settings.SetString("booster_manager", "{\"BoosterList\":{\"Fire\":" + saved + "}}");
+        var app = await AppHarness.Started(settings);
+        var boosters = app.Resolve<BoosterStoreManager>();
+
+        if (add)
+        {
+            boosters.AddBooster(BoosterType.Fire);
+        }
+        else
+        {
+            boosters.TakeBooster(BoosterType.Fire);
+        }
+
+        Assert.Equal(expected, boosters.GetBoosterValue(BoosterType.Fire));
+        Assert.Equal("{\"BoosterList\":{\"Fire\":" + expected + "}}", settings.GetString("booster_manager"));
+    }
+
     [Fact]
     public async Task Winning_moves_the_level_on_and_ends_the_trial_gifts()
     {

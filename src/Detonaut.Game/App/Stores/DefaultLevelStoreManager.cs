@@ -53,13 +53,14 @@ public sealed class DefaultLevelStoreManager : LevelStoreManager
 
     public override void LevelUp()
     {
-        data.LastLevel = Math.Min(data.LastLevel + 1, MaxLevel);
+        // Compared before stepping, so a saved int.MaxValue cannot wrap round.
+        data.LastLevel = data.LastLevel >= MaxLevel ? MaxLevel : data.LastLevel + 1;
         Save();
     }
 
     public override void LevelDown()
     {
-        data.LastLevel = Math.Max(data.LastLevel - 1, 1);
+        data.LastLevel = data.LastLevel <= 1 ? 1 : data.LastLevel - 1;
         Save();
     }
 
