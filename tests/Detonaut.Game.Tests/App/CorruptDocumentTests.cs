@@ -62,6 +62,39 @@ public sealed class CorruptDocumentTests
     }
 
     [Fact]
+    public async Task Seven_bad_documents_at_once_still_start_and_the_next_launch_keeps_what_was_played_since()
+    {
+        var settings = new MemorySettingsStore();
+        string[] keys = ["level_manager", "store_manager", "skill_manager", "player_data", "booster_manager", "skin_bomb_manager", "skin_hero_manager"];
+        foreach (string key in keys)
+        {
+            settings.SetString(key, "\u0000garbage " + key);
+        }
+
+        var first = await AppHarness.Started(settings);
+        first.Resolve<LevelStoreManager>().LevelUp();
+        first.Resolve<StoreManager>().Coins = 33;
+        first.Resolve<SkillManager>().ExplosionLength = 3;
+        first.Resolve<PlayerDataManager>().HasGiftedLevel2Kick = true;
+        first.Resolve<BoosterStoreManager>().AddBooster(BoosterType.Fire);
+        first.Resolve<SkinBombStoreManager>().AddSkin(SkinType.BombSoccer);
+        first.Resolve<SkinHeroStoreManager>().AddSkin(SkinType.HeroIron);
+
+        var second = await AppHarness.Started(settings);
+
+        Assert.All(keys, key => Assert.Equal("\u0000garbage " + key, settings.GetString(key + ".corrupt")));
+        Assert.Equal(7, first.Log.Entries.Count(e => e.Level == LogLevel.Error && e.Message.Contains(".corrupt", StringComparison.Ordinal)));
+        Assert.DoesNotContain(second.Log.Entries, e => e.Level == LogLevel.Error);
+        Assert.Equal(2, second.Resolve<LevelStoreManager>().GetLastLevel());
+        Assert.Equal((33, 2), (second.Resolve<StoreManager>().Coins, second.Resolve<StoreManager>().Session));
+        Assert.Equal(3, second.Resolve<SkillManager>().ExplosionLength);
+        Assert.True(second.Resolve<PlayerDataManager>().HasGiftedLevel2Kick);
+        Assert.Equal(1, second.Resolve<BoosterStoreManager>().GetBoosterValue(BoosterType.Fire));
+        Assert.Equal(SkinType.BombSoccer, second.Resolve<SkinBombStoreManager>().GetCurrentSkin().Skin);
+        Assert.Equal(SkinType.HeroIron, second.Resolve<SkinHeroStoreManager>().GetCurrentSkin());
+    }
+
+    [Fact]
     public async Task An_unknown_enum_key_is_skipped_and_the_rest_of_the_map_is_kept()
     {
         var settings = new MemorySettingsStore();

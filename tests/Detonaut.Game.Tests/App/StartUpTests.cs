@@ -103,7 +103,7 @@ public sealed class StartUpTests
         Assert.Same(first, simple.GetService<EventManager>());
         Assert.True(log.Contains(LogLevel.Warning, "Service locator already initialize."));
         Assert.True(log.Contains(LogLevel.Warning, "Service already added."));
-        var missing = Assert.Throws<NullReferenceException>(() => simple.GetService<string>());
+        var missing = Assert.Throws<InvalidOperationException>(() => simple.GetService<string>());
         Assert.StartsWith("Service System.String not available ", missing.Message);
     }
 
