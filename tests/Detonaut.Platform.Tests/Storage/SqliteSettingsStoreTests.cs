@@ -258,6 +258,32 @@ public sealed class SqliteSettingsStoreTests : IDisposable
         Assert.Equal((5, false), (reopened.GetInt("coins"), reopened.HasKey("level")));
     }
 
+    [Fact]
+    public void A_full_disk_keeps_every_refused_write_in_memory_until_space_returns()
+    {
+        using (var store = new SqliteSettingsStore(DbPath, log))
+        {
+            store.SetInt("coins", 1);
+
+            // The file may not grow past its present size, as on a full disk.
+            store.ExecuteForTest("PRAGMA max_page_count = 1");
+
+            store.SetString("level_manager", new string('x', 64 * 1024));
+            store.SetInt("coins", 2);
+
+            Assert.True(store.HasUnsavedChanges);
+            Assert.Equal(2, store.GetInt("coins"));
+            Assert.Single(log.Entries, e => e.Level == LogLevel.Error);
+
+            store.ExecuteForTest("PRAGMA max_page_count = 1073741823");
+            store.Save();
+            Assert.False(store.HasUnsavedChanges);
+        }
+
+        using var reopened = new SqliteSettingsStore(DbPath, log);
+        Assert.Equal((2, 64 * 1024), (reopened.GetInt("coins"), reopened.GetString("level_manager").Length));
+    }
+
     [Theory]
     [InlineData("deleted", true)]
     [InlineData("deleted", false)]
