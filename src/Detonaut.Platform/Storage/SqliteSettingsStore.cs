@@ -19,6 +19,7 @@ public sealed class SqliteSettingsStore : SettingsStore
 {
     private const string CreateTable = "CREATE TABLE settings (key TEXT NOT NULL PRIMARY KEY, type TEXT NOT NULL, value NOT NULL)";
     private const string TableIndex = "sqlite_autoindex_settings_1";
+    private const string NaNText = "NaN";
 
     // The client retries a busy statement itself until this many seconds pass; its default
     // of 30 would freeze the game whenever another program holds the file.
@@ -266,6 +267,7 @@ public sealed class SqliteSettingsStore : SettingsStore
                 "int" when raw is long number && number is >= int.MinValue and <= int.MaxValue => SettingValue.Of((int)number),
                 "float" when raw is double real => SettingValue.Of((float)real),
                 "float" when raw is long whole => SettingValue.Of((float)whole),
+                "float" when raw is NaNText => SettingValue.Of(float.NaN),
                 "string" when raw is string text => SettingValue.Of(text),
                 _ => null,
             };
@@ -506,6 +508,12 @@ public sealed class SqliteSettingsStore : SettingsStore
                             upsertType.Value = "int";
                             upsertValue.SqliteType = SqliteType.Integer;
                             upsertValue.Value = (long)value.Int;
+                            break;
+                        case SettingType.Float when float.IsNaN(value.Float):
+                            // SQLite has no real NaN (the client refuses to bind one): it goes as text.
+                            upsertType.Value = "float";
+                            upsertValue.SqliteType = SqliteType.Text;
+                            upsertValue.Value = NaNText;
                             break;
                         case SettingType.Float:
                             upsertType.Value = "float";

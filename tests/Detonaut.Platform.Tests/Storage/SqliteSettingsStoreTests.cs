@@ -32,6 +32,9 @@ public sealed class SqliteSettingsStoreTests : IDisposable
             ("max", int.MaxValue),
             ("tenth", 0.1f),
             ("huge", float.MaxValue),
+            ("not a number", float.NaN),
+            ("infinite", float.PositiveInfinity),
+            ("below all", float.NegativeInfinity),
         };
         using (var store = new SqliteSettingsStore(DbPath, log))
         {
