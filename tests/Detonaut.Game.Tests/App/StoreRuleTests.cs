@@ -1,4 +1,5 @@
 using Detonaut.Manager;
+using Detonaut.Platform.Logging;
 using Detonaut.Platform.Storage;
 using Engine.Strategy.Booster;
 
@@ -243,6 +244,26 @@ public sealed class StoreRuleTests
         app.Settings.SetString("skill_manager", "marker");
         skills.ResetPlayerSkill();
         Assert.StartsWith("{\"ExplosionLength\":1", app.Settings.GetString("skill_manager"));
+    }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public async Task A_skill_float_that_no_document_can_hold_is_refused_and_later_changes_still_save(float bad)
+    {
+        var app = await AppHarness.Started();
+        var skills = app.Resolve<SkillManager>();
+        string before = app.Settings.GetString("skill_manager");
+
+        skills.Speed = bad;
+        skills.TimeToExplode = bad;
+
+        Assert.Equal((4f, 3f), (skills.Speed, skills.TimeToExplode));
+        Assert.Equal(before, app.Settings.GetString("skill_manager"));
+        Assert.True(app.Log.Contains(LogLevel.Error, "Speed"));
+        skills.Speed = 5f;
+        Assert.Contains("\"Speed\":5.0", app.Settings.GetString("skill_manager"));
     }
 
     [Fact]
