@@ -45,8 +45,9 @@ public sealed class SoundLibrary
         ("die/readygo", EffectSounds.ReadyGo),
         ("BombSoccer", EffectSounds.SoccerBomb),
         ("BombWatermelon", EffectSounds.WatermelonBomb),
-        // Not in the table: ready for a bomb-laying sound.
+        // Not in the table: a bomb-laying sound, and the chime of a dialog opening.
         ("Bomb_Place", EffectSounds.BombPlace),
+        ("Dialog_Open", EffectSounds.DialogOpen),
         // The level's own: an enemy falling, an egg hatching, the door opening, a wave.
         ("Enemy_Death", EffectSounds.EnemyDeath),
         ("Egg_Hatch", EffectSounds.EggHatch),
