@@ -181,6 +181,25 @@ public sealed class StoreRuleTests
         Assert.Equal($$"""{"LastLevel":{{expected}},"joyStick":false}""", settings.GetString("level_manager"));
     }
 
+    [Fact]
+    public async Task Saved_level_counters_at_int_max_stay_there()
+    {
+        var settings = new MemorySettingsStore();
+        settings.SetInt("BattleModePlayed", int.MaxValue);
+        settings.SetInt("LevelSession", int.MaxValue);
+        var app = await AppHarness.Started(settings);
+        var levels = app.Resolve<LevelStoreManager>();
+
+        levels.CountBattlePlayed();
+        levels.CountLevelSessionPlayed();
+        levels.SetLevelBattle(int.MaxValue);
+
+        Assert.Equal((int.MaxValue, int.MaxValue, int.MaxValue), (levels.NumberOfBattleModePlayed, levels.NumberOfLevelSession, levels.NumberOfLevelBattle));
+        Assert.Equal(
+            (int.MaxValue, int.MaxValue, int.MaxValue),
+            (settings.GetInt("BattleModePlayed"), settings.GetInt("LevelSession"), settings.GetInt("LevelBattle")));
+    }
+
     [Theory]
     [InlineData(int.MaxValue, true, int.MaxValue)]
     [InlineData(int.MinValue, false, 0)]
