@@ -3,7 +3,7 @@ using System.Text.Json.Serialization;
 
 namespace Detonaut.Platform.Json;
 
-internal sealed class EnumKeyedMapConverter<TMap, TEnum, TValue> : JsonConverter<TMap>
+internal sealed class EnumKeyedMapConverter<TMap, TEnum, TValue>(Action<Type, string> reportSkipped) : JsonConverter<TMap>
     where TMap : IDictionary<TEnum, TValue>, new()
     where TEnum : struct, Enum
 {
@@ -35,7 +35,7 @@ internal sealed class EnumKeyedMapConverter<TMap, TEnum, TValue> : JsonConverter
             else
             {
                 reader.Skip();
-                SavedReadScope.ReportSkippedKey(typeof(TEnum), name);
+                reportSkipped(typeof(TEnum), name);
             }
         }
 
