@@ -54,7 +54,15 @@ internal sealed class EnumKeyedMapConverter<TMap, TEnum, TValue>(Action<Type, st
         writer.WriteStartObject();
         foreach (KeyValuePair<TEnum, TValue> entry in value)
         {
-            writer.WritePropertyName(names.GetText(entry.Key));
+            // A value cast from a number outside the enum has no name to be saved under; it
+            // alone is left out, so it cannot make every later save of its document fail.
+            if (!names.TryGetText(entry.Key, out string? name))
+            {
+                reportSkipped(typeof(TEnum), entry.Key.ToString());
+                continue;
+            }
+
+            writer.WritePropertyName(name);
             JsonSerializer.Serialize(writer, entry.Value, options);
         }
 

@@ -182,6 +182,22 @@ public sealed class StoreRuleTests
     }
 
     [Fact]
+    public async Task A_booster_or_skin_outside_its_enum_cannot_stop_later_saves()
+    {
+        var app = await AppHarness.Started();
+        var boosters = app.Resolve<BoosterStoreManager>();
+        var heroes = app.Resolve<SkinHeroStoreManager>();
+
+        boosters.AddBooster((BoosterType)999);
+        boosters.AddBooster(BoosterType.Fire);
+        heroes.AddSkin((SkinType)999);
+        heroes.AddSkin(SkinType.HeroBlue);
+
+        Assert.Equal("""{"BoosterList":{"Fire":1}}""", app.Settings.GetString("booster_manager"));
+        Assert.Equal("""{"SkinList":{"HeroDefault":0,"HeroBlue":1}}""", app.Settings.GetString("skin_hero_manager"));
+    }
+
+    [Fact]
     public async Task Saved_level_counters_at_int_max_stay_there()
     {
         var settings = new MemorySettingsStore();

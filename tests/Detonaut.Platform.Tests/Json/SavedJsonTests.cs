@@ -112,6 +112,17 @@ public sealed class SavedJsonTests
         Assert.Contains("skill_manager", error);
     }
 
+    [Fact]
+    public void A_map_key_outside_its_enum_is_left_out_of_the_saved_text_and_reported()
+    {
+        var skipped = new List<string>();
+        var options = SavedJson.CreateOptions((type, key) => skipped.Add(type.Name + " " + key));
+        var skins = new Skins { SkinList = new() { [(Skin)42] = 1, [Skin.HeroBlue] = 0 } };
+
+        Assert.Equal("""{"SkinList":{"HeroBlue":0},"Equipped":"HeroBlue"}""", SavedJson.Write(skins, options));
+        Assert.Equal(["Skin 42"], skipped);
+    }
+
     [Theory]
     [InlineData("{}", true)]
     [InlineData("{ }", false)]
