@@ -181,6 +181,62 @@ public sealed class StoreRuleTests
         Assert.Equal($$"""{"LastLevel":{{expected}},"joyStick":false}""", settings.GetString("level_manager"));
     }
 
+    [Theory]
+    [InlineData("player_data", "gift kick")]
+    [InlineData("player_data", "gift throw")]
+    [InlineData("level_manager", "down at 1")]
+    [InlineData("level_manager", "up at 140")]
+    [InlineData("level_manager", "same last level")]
+    [InlineData("skin_bomb_manager", "same ghost")]
+    [InlineData("skin_bomb_manager", "equip the equipped bomb")]
+    [InlineData("skin_hero_manager", "equip the equipped hero")]
+    public async Task Writes_that_save_their_document_every_time_even_unchanged(string key, string action)
+    {
+        var app = await AppHarness.Started();
+        var levels = app.Resolve<LevelStoreManager>();
+        var bombs = app.Resolve<DefaultSkinBombStoreManager>();
+        if (action == "up at 140")
+        {
+            levels.SetLastLevel(140);
+        }
+
+        for (int time = 0; time < 2; time++)
+        {
+            app.Settings.SetString(key, "marker");
+            switch (action)
+            {
+                case "gift kick":
+                    app.Resolve<PlayerDataManager>().HasGiftedLevel2Kick = true;
+                    break;
+                case "gift throw":
+                    app.Resolve<PlayerDataManager>().HasGiftedLevel3Throw = false;
+                    break;
+                case "down at 1":
+                    levels.LevelDown();
+                    break;
+                case "up at 140":
+                    levels.LevelUp();
+                    break;
+                case "same last level":
+                    levels.SetLastLevel(levels.GetLastLevel());
+                    break;
+                case "same ghost":
+                    bombs.GhostEfffectLevel = bombs.GhostEfffectLevel;
+                    break;
+                case "equip the equipped bomb":
+                    bombs.ActiveSkin(SkinType.BombDefault);
+                    break;
+                default:
+                    app.Resolve<SkinHeroStoreManager>().ActiveSkin(SkinType.HeroDefault);
+                    break;
+            }
+
+            Assert.StartsWith("{", app.Settings.GetString(key));
+        }
+
+        Assert.Equal(action == "up at 140" ? 140 : 1, levels.GetLastLevel());
+    }
+
     [Fact]
     public async Task A_booster_or_skin_outside_its_enum_cannot_stop_later_saves()
     {
