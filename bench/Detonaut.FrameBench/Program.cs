@@ -8,11 +8,11 @@ namespace Detonaut.FrameBench;
 /// <summary>
 /// Draws the largest arena in the window with nothing capping the frame rate and prints the mean
 /// frame time: "engine" through the game's host and drawers, "bare" as a plain raylib loop
-/// drawing the same quads.
+/// drawing the same quads ("bare --all": every tile, covered ones too, as before they were left out).
 /// </summary>
 public static class Program
 {
-    private const string Usage = "Usage: Detonaut.FrameBench engine|bare [--frames N] [--warmup N] [--seed N] [--screenshot FILE]";
+    private const string Usage = "Usage: Detonaut.FrameBench engine|bare [--all] [--frames N] [--warmup N] [--seed N] [--screenshot FILE]";
 
     public static int Main(string[] args)
     {
@@ -26,6 +26,7 @@ public static class Program
         int warmup = 60;
         int seed = 1;
         string? screenshot = null;
+        bool everyTile = false;
         for (int i = 1; i < args.Length; i++)
         {
             string? value = i + 1 < args.Length ? args[i + 1] : null;
@@ -35,6 +36,9 @@ public static class Program
                 case "--warmup" when int.TryParse(value, CultureInfo.InvariantCulture, out warmup) && warmup >= 0:
                 case "--seed" when int.TryParse(value, CultureInfo.InvariantCulture, out seed):
                     i++;
+                    break;
+                case "--all":
+                    everyTile = true;
                     break;
                 case "--screenshot" when value is not null:
                     screenshot = value;
@@ -51,8 +55,9 @@ public static class Program
         TilemapDrawer.Register(backend.Drawer);
         double ms = args[0] == "engine"
             ? Engine(runtime, backend, frames, warmup, screenshot)
-            : BareLoop.Run(runtime, backend, frames, warmup, screenshot);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{args[0]}: {frames} frames, {ms:F3} ms a frame"));
+            : BareLoop.Run(runtime, backend, frames, warmup, screenshot, everyTile);
+        string name = everyTile ? $"{args[0]} --all" : args[0];
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name}: {frames} frames, {ms:F3} ms a frame"));
         return 0;
     }
 
