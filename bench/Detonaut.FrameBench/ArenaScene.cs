@@ -24,6 +24,7 @@ public static class ArenaScene
     public static PlatformRuntime Build(int seed)
     {
         var runtime = new PlatformRuntime { Random = new SeededRandom((ulong)seed) };
+        GameSetup.RegisterSortingLayers(runtime);
         var art = ArtLibrary.Build(runtime.Textures);
         var level = new GameObject(runtime, "Level");
         var camera = new GameObject(runtime, "Camera", level.Transform);

@@ -3,6 +3,7 @@ using Detonaut.Content.Scenes;
 using Detonaut.Content.Templates;
 using Detonaut.Platform;
 using Detonaut.Platform.Objects;
+using Detonaut.Platform.Rendering;
 
 namespace Detonaut;
 
@@ -14,6 +15,7 @@ public static class GameSetup
 
     public static GameContent Configure(PlatformRuntime runtime)
     {
+        RegisterSortingLayers(runtime);
         runtime.Resources.AddAssembly(typeof(GameSetup).Assembly);
         var content = GameContent.Build(runtime);
         RegisterTemplates(runtime, content);
@@ -24,6 +26,10 @@ public static class GameSetup
         });
         return content;
     }
+
+    /// <summary>The game's sorting layers, first drawn first: the backdrop at the bottom, the foreground on top.</summary>
+    public static void RegisterSortingLayers(PlatformRuntime runtime) =>
+        runtime.SortingLayers.Register("Background", SortingLayers.Default, "Floor", "Items", "Entities", "Enemies", "Effects", "Foreground");
 
     /// <summary>Every object template of the game, by resource path.</summary>
     public static void RegisterTemplates(PlatformRuntime runtime, GameContent content)

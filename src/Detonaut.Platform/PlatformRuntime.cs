@@ -35,6 +35,7 @@ public sealed class PlatformRuntime : IDisposable
         MainThread = new MainThreadContext((ex, message) => ReportError(ex, message));
         Templates = new TemplateRegistry(this);
         Textures = new TextureRegistry();
+        SortingLayers = new SortingLayers(message => ReportWarning(message));
     }
 
     /// <summary>Raised when an object stops being active in the hierarchy (pooling, hiding).</summary>
@@ -60,6 +61,9 @@ public sealed class PlatformRuntime : IDisposable
     public TemplateRegistry Templates { get; }
 
     public TextureRegistry Textures { get; }
+
+    /// <summary>The named layers renderers sort by; the game registers its own.</summary>
+    public SortingLayers SortingLayers { get; }
 
     /// <summary>What the backend draws this frame.</summary>
     public RenderList RenderList { get; } = new();

@@ -12,6 +12,7 @@ public sealed record AppOptions
           --frames N           run N frames, then exit
           --screenshot FILE    save the last frame as a PNG (with --frames)
           --fullscreen         start fullscreen (F11 toggles)
+          --uncapped           no frame-rate cap and no vertical sync (for measuring)
           --help               show this text
         """;
 
@@ -24,6 +25,8 @@ public sealed record AppOptions
     public string? ScreenshotPath { get; init; }
 
     public bool Fullscreen { get; init; }
+
+    public bool Uncapped { get; init; }
 
     public bool Help { get; init; }
 
@@ -42,6 +45,9 @@ public sealed record AppOptions
                     break;
                 case "--fullscreen":
                     options = options with { Fullscreen = true };
+                    break;
+                case "--uncapped":
+                    options = options with { Uncapped = true };
                     break;
                 case "--data-dir":
                     string? dir = Next();

@@ -41,7 +41,7 @@ public static class Program
             Random = options.Seed is { } seed ? new SeededRandom((ulong)seed) : SeededRandom.CreateUnseeded(),
         };
         GameSetup.Configure(runtime);
-        var backend = new RaylibBackend(new WindowOptions { Fullscreen = options.Fullscreen });
+        var backend = new RaylibBackend(new WindowOptions { Fullscreen = options.Fullscreen, Uncapped = options.Uncapped });
         TilemapDrawer.Register(backend.Drawer);
         ParticleDrawer.Register(backend.Drawer);
         runtime.Audio = RaylibAudioOutput.Open(runtime.WarningSink);

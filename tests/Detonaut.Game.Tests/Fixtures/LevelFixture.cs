@@ -278,6 +278,7 @@ public sealed class LevelFixture : IDisposable
         Runtime.Random = random;
         Runtime.ErrorSink = (ex, message) => Errors.Add($"{message}: {ex.Message}");
         Runtime.WarningSink = Warnings.Add;
+        GameSetup.RegisterSortingLayers(Runtime);
     }
 
     /// <summary>An entity that carries a bomb capacity.</summary>

@@ -42,7 +42,7 @@ public class TitleCardTests
 public class GameSetupTests
 {
     [Fact]
-    public void Every_registered_template_builds_without_a_logged_fault()
+    public void Every_registered_template_builds_without_a_logged_fault_on_registered_sorting_layers()
     {
         using var host = new HeadlessHost();
         var faults = new List<string>();
@@ -55,6 +55,11 @@ public class GameSetupTests
         {
             var instance = host.Runtime.Templates.Instantiate(path);
             Assert.NotEmpty(instance.Components);
+            foreach (var renderer in instance.GetComponentsInChildren<Renderer>(includeInactive: true))
+            {
+                Assert.True(host.Runtime.SortingLayers.Contains(renderer.SortingLayerName), $"{path}: no sorting layer \"{renderer.SortingLayerName}\"");
+            }
+
             Platform.Objects.GameObject.Destroy(instance);
         }
 

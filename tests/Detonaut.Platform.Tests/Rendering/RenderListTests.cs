@@ -28,6 +28,7 @@ public class RenderListTests
     [Fact]
     public void Disabled_and_destroyed_renderers_leave_the_list_and_order_changes_are_picked_up()
     {
+        runtime.SortingLayers.Register("Effects");
         var a = new GameObject(runtime, "a").AddComponent<SpriteRenderer>();
         var b = new GameObject(runtime, "b").AddComponent<SpriteRenderer>();
         var c = new GameObject(runtime, "c").AddComponent<SpriteRenderer>();
