@@ -12,10 +12,15 @@ namespace Detonaut.FrameBench;
 /// </summary>
 public static class Program
 {
-    private const string Usage = "Usage: Detonaut.FrameBench engine|bare [--all] [--frames N] [--warmup N] [--seed N] [--screenshot FILE]";
+    private const string Usage = "Usage: Detonaut.FrameBench engine|bare [--all] [--frames N] [--warmup N] [--seed N] [--screenshot FILE] | window";
 
     public static int Main(string[] args)
     {
+        if (args.Length == 1 && args[0] == "window")
+        {
+            return BareWindow.Run();
+        }
+
         if (args.Length == 0 || args[0] is not ("engine" or "bare"))
         {
             Console.Error.WriteLine(Usage);

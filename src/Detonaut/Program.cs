@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Detonaut.Platform;
 using Detonaut.Platform.Hosting;
 using Detonaut.Platform.Logging;
@@ -11,6 +12,10 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        var times = new StartupTimes();
+
+        // The content takes longest and needs nothing from the command line: it starts first.
+        var loading = GameSetup.BeginLoading();
         var (options, error) = AppOptions.Parse(args);
         if (options is null)
         {
@@ -37,16 +42,77 @@ public static class Program
 
         var runtime = new PlatformRuntime
         {
-            Settings = new SqliteSettingsStore(paths.SettingsFile),
             Random = options.Seed is { } seed ? new SeededRandom((ulong)seed) : SeededRandom.CreateUnseeded(),
         };
-        GameSetup.Configure(runtime);
+
+        // The slow work runs on workers while the window opens: the content (already started)
+        // and the store's cold open; the loading screen hands both over on the main thread.
+        // Its own thread: the content's workers fill the pool.
+        var settings = Task.Factory.StartNew(
+            () =>
+            {
+                var watch = Stopwatch.StartNew();
+                ISettingsStore store = new SqliteSettingsStore(paths.SettingsFile);
+                times.SettingsOpen = watch.Elapsed;
+                return store;
+            },
+            CancellationToken.None,
+            TaskCreationOptions.LongRunning,
+            TaskScheduler.Default);
         var backend = new RaylibBackend(new WindowOptions { Fullscreen = options.Fullscreen, Uncapped = options.Uncapped });
         TilemapDrawer.Register(backend.Drawer);
         ParticleDrawer.Register(backend.Drawer);
+        times.Mark("window open");
+        GameSetup.Start(runtime, loading, settings);
         runtime.Audio = RaylibAudioOutput.Open(runtime.WarningSink);
-        runtime.Scenes.LoadNow(GameSetup.FirstScene);
-        new GameHost(runtime, backend).Run(new HostOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath });
+        times.Mark("audio open");
+
+        // Frames count from the title card (or the failure notice) on, so a run of N frames
+        // ends on the same frame of the title card however long loading took.
+        int asked = 0;
+        int counted = 0;
+        bool CountFrom()
+        {
+            if (++asked == 2)
+            {
+                times.Mark("loading screen's first frame");
+            }
+
+            if (!loading.Settled)
+            {
+                return false;
+            }
+
+            if (++counted == 2)
+            {
+                times.Mark("title card's first frame");
+                Log.Info(times.Report(loading));
+            }
+
+            return true;
+        }
+
+        new GameHost(runtime, backend).Run(new HostOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath, CountFrom = CountFrom });
+        CloseUnclaimed(settings, runtime);
         return 0;
+    }
+
+    /// <summary>A store whose open finished after the window closed never reached the runtime: close it here.</summary>
+    private static void CloseUnclaimed(Task<ISettingsStore> settings, PlatformRuntime runtime)
+    {
+        try
+        {
+            settings.Wait();
+        }
+        catch (AggregateException ex)
+        {
+            Log.Exception(ex.InnerException ?? ex, "Opening the settings store failed");
+            return;
+        }
+
+        if (!ReferenceEquals(settings.Result, runtime.Settings))
+        {
+            (settings.Result as IDisposable)?.Dispose();
+        }
     }
 }
