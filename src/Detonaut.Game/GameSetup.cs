@@ -32,7 +32,7 @@ public static class GameSetup
     /// </summary>
     public static ContentLoading BeginLoading()
     {
-        var progress = new LoadProgress(GameContent.WorkCount);
+        var progress = new LoadProgress();
         var content = Task.Factory.StartNew(() => GameContent.Make(progress), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         return new ContentLoading(content, progress, Complete);
     }

@@ -40,14 +40,9 @@ public static class Program
             e.SetObserved();
         };
 
-        var runtime = new PlatformRuntime
-        {
-            Random = options.Seed is { } seed ? new SeededRandom((ulong)seed) : SeededRandom.CreateUnseeded(),
-        };
-
         // The slow work runs on workers while the window opens: the content (already started)
-        // and the store's cold open; the loading screen hands both over on the main thread.
-        // Its own thread: the content's workers fill the pool.
+        // and the store's cold open, on a thread of its own as the content fills the pool. The
+        // loading screen hands both over on the main thread. Only the window comes first here.
         var settings = Task.Factory.StartNew(
             () =>
             {
@@ -63,6 +58,10 @@ public static class Program
         TilemapDrawer.Register(backend.Drawer);
         ParticleDrawer.Register(backend.Drawer);
         times.Mark("window open");
+        var runtime = new PlatformRuntime
+        {
+            Random = options.Seed is { } seed ? new SeededRandom((ulong)seed) : SeededRandom.CreateUnseeded(),
+        };
         GameSetup.Start(runtime, loading, settings);
         runtime.Audio = RaylibAudioOutput.Open(runtime.WarningSink);
         times.Mark("audio open");

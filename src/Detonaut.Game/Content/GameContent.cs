@@ -36,6 +36,8 @@ public sealed class GameContent
     /// <summary>Draws the art and synthesises the sounds side by side; registers nothing, so any thread may call it.</summary>
     public static GameContent Make(LoadProgress? progress = null)
     {
+        // Counting the work runs the looks' initialisers: worker-thread work too.
+        progress?.Expect(WorkCount);
         ArtLibrary? art = null;
         SoundLibrary? sounds = null;
         Parallel.Invoke(

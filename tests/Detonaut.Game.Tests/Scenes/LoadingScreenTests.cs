@@ -12,7 +12,7 @@ public sealed class MadeContent
 {
     public MadeContent()
     {
-        Progress = new LoadProgress(GameContent.WorkCount);
+        Progress = new LoadProgress();
         Content = Task.Run(() => GameContent.Make(Progress)).GetAwaiter().GetResult();
     }
 
@@ -33,6 +33,7 @@ public sealed class LoadingScreenTests(MadeContent made) : IClassFixture<MadeCon
     [Fact]
     public void Making_the_content_counts_exactly_the_work_it_announced()
     {
+        Assert.Equal(GameContent.WorkCount, made.Progress.Total);
         Assert.Equal(GameContent.WorkCount, made.Progress.Done);
         Assert.Equal(1f, made.Progress.Fraction);
     }
@@ -84,7 +85,7 @@ public sealed class LoadingScreenTests(MadeContent made) : IClassFixture<MadeCon
         host.Runtime.ErrorSink = (ex, message) => errors.Add($"{message}: {ex.Message}");
         var boom = new InvalidOperationException("boom");
         var content = fault == Fault.Content ? Task.FromException<GameContent>(boom) : Task.FromResult(made.Content);
-        var loading = new ContentLoading(content, new LoadProgress(1), (_, _) =>
+        var loading = new ContentLoading(content, new LoadProgress(), (_, _) =>
         {
             if (fault == Fault.Registering)
             {
