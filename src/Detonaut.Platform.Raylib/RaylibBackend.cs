@@ -85,16 +85,13 @@ public sealed class RaylibBackend : IPlatformBackend
         return RL.GetFrameTime();
     }
 
-    public void Draw(PlatformRuntime runtime, string? screenshotPath)
+    public bool Draw(PlatformRuntime runtime, string? screenshotPath)
     {
         RL.BeginDrawing();
         drawer.DrawWorld(runtime);
-        if (screenshotPath is not null)
-        {
-            SaveScreenshot(screenshotPath);
-        }
-
+        bool saved = screenshotPath is null || SaveScreenshot(screenshotPath);
         RL.EndDrawing();
+        return saved;
     }
 
     public void Dispose()
@@ -132,12 +129,20 @@ public sealed class RaylibBackend : IPlatformBackend
         input.SetLeftStick(stick.LengthSquared() < StickDeadZone * StickDeadZone ? Vector2.Zero : stick);
     }
 
-    private static void SaveScreenshot(string path)
+    private static bool SaveScreenshot(string path)
     {
-        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (folder is not null)
+        try
         {
-            Directory.CreateDirectory(folder);
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder is not null)
+            {
+                Directory.CreateDirectory(folder);
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"error: could not save the screenshot to {path}: {ex.Message}");
+            return false;
         }
 
         // Draws are batched until the frame ends; flush them so the capture holds the whole frame.
@@ -148,7 +153,10 @@ public sealed class RaylibBackend : IPlatformBackend
             if (!RL.ExportImage(image, path))
             {
                 Console.Error.WriteLine($"error: could not save the screenshot to {path}");
+                return false;
             }
+
+            return true;
         }
         finally
         {

@@ -14,6 +14,8 @@ public sealed record AppOptions
           --fullscreen         start fullscreen (F11 toggles)
           --uncapped           no frame-rate cap and no vertical sync (for measuring)
           --help               show this text
+
+        An option that takes a value also accepts it joined by "=", as in --data-dir=DIR.
         """;
 
     public string? DataDir { get; init; }
@@ -33,11 +35,27 @@ public sealed record AppOptions
     /// <summary>Parses the arguments; a bad one gives an error text instead of options.</summary>
     public static (AppOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
     {
+        ArgumentNullException.ThrowIfNull(args);
         var options = new AppOptions();
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
-            string? Next() => i + 1 < args.Count ? args[++i] : null;
+            string? joined = null;
+            int equals = arg.IndexOf('=', StringComparison.Ordinal);
+            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 2)
+            {
+                joined = arg[(equals + 1)..];
+                arg = arg[..equals];
+            }
+
+            // An option's value is never the next option: "--data-dir --frames 5" lacks a folder.
+            string? Next() => joined
+                ?? (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null);
+            if (joined is not null && arg is "--help" or "-h" or "--fullscreen")
+            {
+                return (null, $"{arg} takes no value.");
+            }
+
             switch (arg)
             {
                 case "--help" or "-h":

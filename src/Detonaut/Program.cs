@@ -30,8 +30,12 @@ public static class Program
             return 0;
         }
 
-        var paths = DataPaths.Resolve(options.DataDir);
-        paths.EnsureDirectory();
+        if (!DataPaths.TryPrepare(options.DataDir, out DataPaths? paths, out string problem))
+        {
+            Console.Error.WriteLine(problem);
+            return 2;
+        }
+
         using var crashLog = new CrashLog(paths.CrashLogFile);
         using var attached = crashLog.AttachToProcess();
         TaskScheduler.UnobservedTaskException += static (_, e) =>
@@ -91,9 +95,12 @@ public static class Program
             return true;
         }
 
-        new GameHost(runtime, backend).Run(new HostOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath, CountFrom = CountFrom });
+        var host = new GameHost(runtime, backend);
+        host.Run(new HostOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath, CountFrom = CountFrom });
         CloseUnclaimed(settings, runtime);
-        return 0;
+
+        // An unattended check asked for a picture; without it the run has failed.
+        return host.ScreenshotFailed ? 1 : 0;
     }
 
     /// <summary>A store whose open finished after the window closed never reached the runtime: close it here.</summary>

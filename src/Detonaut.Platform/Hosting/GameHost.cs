@@ -9,13 +9,22 @@ public sealed class GameHost(PlatformRuntime runtime, IPlatformBackend backend)
 {
     public PlatformRuntime Runtime { get; } = runtime;
 
+    /// <summary>A screenshot was asked for and could not be saved.</summary>
+    public bool ScreenshotFailed { get; private set; }
+
     /// <summary>Runs until done; returns the number of frames run, uncounted ones included.</summary>
     public int Run(HostOptions options)
     {
         var frame = new HostFrame(Runtime);
         int counted = 0;
         string? shot = null;
-        Action draw = () => backend.Draw(Runtime, shot);
+        Action draw = () =>
+        {
+            if (!backend.Draw(Runtime, shot))
+            {
+                ScreenshotFailed = true;
+            }
+        };
         try
         {
             while (!backend.ShouldClose && (options.Frames is not { } limit || counted < limit))

@@ -11,6 +11,6 @@ public interface IPlatformBackend : IDisposable
     /// <summary>Reads this frame's input into <paramref name="input"/>; returns the real seconds since the last frame.</summary>
     float PollInput(InputState input);
 
-    /// <summary>Draws one frame; with a path, also saves that frame as a PNG there.</summary>
-    void Draw(PlatformRuntime runtime, string? screenshotPath);
+    /// <summary>Draws one frame; with a path, also saves that frame as a PNG there. False when that save failed.</summary>
+    bool Draw(PlatformRuntime runtime, string? screenshotPath);
 }

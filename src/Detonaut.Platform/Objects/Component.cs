@@ -14,14 +14,14 @@ public abstract class Component
 {
     private bool enabled = true;
 
-    internal ComponentHooks Hooks;
-    internal int UpdateSlot = -1;
-    internal int LateUpdateSlot = -1;
-    internal int FixedUpdateSlot = -1;
-    internal bool Awoken;
-    internal bool Started;
-    internal bool StartQueued;
-    internal bool EnableCalled;
+    internal ComponentHooks hooks;
+    internal int updateSlot = -1;
+    internal int lateUpdateSlot = -1;
+    internal int fixedUpdateSlot = -1;
+    internal bool awoken;
+    internal bool started;
+    internal bool startQueued;
+    internal bool enableCalled;
 
     public GameObject GameObject { get; internal set; } = null!;
 
@@ -43,7 +43,7 @@ public abstract class Component
             }
 
             enabled = value;
-            if (!Awoken || IsDestroyed || !GameObject.ActiveInHierarchy)
+            if (!awoken || IsDestroyed || !GameObject.ActiveInHierarchy)
             {
                 return;
             }

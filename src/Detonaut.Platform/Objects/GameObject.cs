@@ -91,7 +91,7 @@ public sealed class GameObject
         }
 
         component.GameObject = this;
-        component.Hooks = ComponentHookCache.For(component.GetType());
+        component.hooks = ComponentHookCache.For(component.GetType());
         components.Add(component);
         if (Awoken)
         {

@@ -71,13 +71,13 @@ internal sealed class HookList
         switch (kind)
         {
             case ComponentHooks.Update:
-                c.UpdateSlot = slot;
+                c.updateSlot = slot;
                 break;
             case ComponentHooks.LateUpdate:
-                c.LateUpdateSlot = slot;
+                c.lateUpdateSlot = slot;
                 break;
             default:
-                c.FixedUpdateSlot = slot;
+                c.fixedUpdateSlot = slot;
                 break;
         }
     }

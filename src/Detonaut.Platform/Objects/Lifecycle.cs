@@ -82,28 +82,28 @@ internal sealed class Lifecycle
 
     public void EnableComponent(Component c)
     {
-        if (!c.Awoken || c.IsDestroyed || c.EnableCalled)
+        if (!c.awoken || c.IsDestroyed || c.enableCalled)
         {
             return;
         }
 
-        c.EnableCalled = true;
+        c.enableCalled = true;
         Guard(c, static x => x.OnEnable());
-        if (!c.Started && !c.StartQueued && !c.IsDestroyed)
+        if (!c.started && !c.startQueued && !c.IsDestroyed)
         {
-            c.StartQueued = true;
+            c.startQueued = true;
             pendingStart.Add(c);
         }
     }
 
     public void DisableComponent(Component c)
     {
-        if (!c.EnableCalled)
+        if (!c.enableCalled)
         {
             return;
         }
 
-        c.EnableCalled = false;
+        c.enableCalled = false;
         Guard(c, static x => x.OnDisable());
     }
 
@@ -180,7 +180,7 @@ internal sealed class Lifecycle
         c.IsDestroyed = true;
         Unlist(c);
         runtime.Routines.StopAll(c);
-        if (c.Awoken)
+        if (c.awoken)
         {
             Guard(c, static x => x.OnDestroy());
         }
@@ -200,13 +200,13 @@ internal sealed class Lifecycle
         for (int i = 0; i < startBatch.Count; i++)
         {
             var c = startBatch[i];
-            c.StartQueued = false;
-            if (c.IsDestroyed || c.Started || !c.IsActiveAndEnabled)
+            c.startQueued = false;
+            if (c.IsDestroyed || c.started || !c.IsActiveAndEnabled)
             {
                 continue;
             }
 
-            c.Started = true;
+            c.started = true;
             Guard(c, static x => x.Start());
         }
 
@@ -224,7 +224,7 @@ internal sealed class Lifecycle
         for (int i = 0; i < focusListeners.Count; i++)
         {
             var c = focusListeners[i];
-            if (!c.IsDestroyed && c.IsActiveAndEnabled && (c.Hooks & ComponentHooks.Focus) != 0)
+            if (!c.IsDestroyed && c.IsActiveAndEnabled && (c.hooks & ComponentHooks.Focus) != 0)
             {
                 try
                 {
@@ -243,7 +243,7 @@ internal sealed class Lifecycle
         for (int i = 0; i < focusListeners.Count; i++)
         {
             var c = focusListeners[i];
-            if (!c.IsDestroyed && c.IsActiveAndEnabled && (c.Hooks & ComponentHooks.Pause) != 0)
+            if (!c.IsDestroyed && c.IsActiveAndEnabled && (c.hooks & ComponentHooks.Pause) != 0)
             {
                 try
                 {
@@ -332,28 +332,28 @@ internal sealed class Lifecycle
 
     private void AwakeComponent(Component c)
     {
-        if (c.Awoken || c.IsDestroyed)
+        if (c.awoken || c.IsDestroyed)
         {
             return;
         }
 
-        c.Awoken = true;
-        if ((c.Hooks & ComponentHooks.Update) != 0)
+        c.awoken = true;
+        if ((c.hooks & ComponentHooks.Update) != 0)
         {
-            updates.Add(c, ref c.UpdateSlot);
+            updates.Add(c, ref c.updateSlot);
         }
 
-        if ((c.Hooks & ComponentHooks.LateUpdate) != 0)
+        if ((c.hooks & ComponentHooks.LateUpdate) != 0)
         {
-            lateUpdates.Add(c, ref c.LateUpdateSlot);
+            lateUpdates.Add(c, ref c.lateUpdateSlot);
         }
 
-        if ((c.Hooks & ComponentHooks.FixedUpdate) != 0)
+        if ((c.hooks & ComponentHooks.FixedUpdate) != 0)
         {
-            fixedUpdates.Add(c, ref c.FixedUpdateSlot);
+            fixedUpdates.Add(c, ref c.fixedUpdateSlot);
         }
 
-        if ((c.Hooks & (ComponentHooks.Focus | ComponentHooks.Pause)) != 0)
+        if ((c.hooks & (ComponentHooks.Focus | ComponentHooks.Pause)) != 0)
         {
             focusListeners.Add(c);
         }
@@ -413,7 +413,7 @@ internal sealed class Lifecycle
 
             c.IsDestroyed = true;
             Unlist(c);
-            if (c.Awoken)
+            if (c.awoken)
             {
                 Guard(c, static x => x.OnDestroy());
             }
@@ -424,9 +424,9 @@ internal sealed class Lifecycle
 
     private void Unlist(Component c)
     {
-        updates.Remove(ref c.UpdateSlot);
-        lateUpdates.Remove(ref c.LateUpdateSlot);
-        fixedUpdates.Remove(ref c.FixedUpdateSlot);
+        updates.Remove(ref c.updateSlot);
+        lateUpdates.Remove(ref c.lateUpdateSlot);
+        fixedUpdates.Remove(ref c.fixedUpdateSlot);
     }
 
     private void Run(HookList list, Action<Component> hook)
@@ -435,7 +435,7 @@ internal sealed class Lifecycle
         for (int i = 0; i < count; i++)
         {
             var c = list[i];
-            if (c is null || !c.Started || !c.Enabled || !c.GameObject.ActiveInHierarchy || c.IsDestroyed)
+            if (c is null || !c.started || !c.Enabled || !c.GameObject.ActiveInHierarchy || c.IsDestroyed)
             {
                 continue;
             }

@@ -53,8 +53,8 @@ internal sealed class ContactTracker
 
         index.Add(key, entries.Count);
         entries.Add(new ContactEntry { A = a, B = b, Key = key, Stamp = stamp });
-        a.LiveContacts++;
-        b.LiveContacts++;
+        a.liveContacts++;
+        b.liveContacts++;
     }
 
     /// <summary>Queues the pass's exits, in the order those contacts began, then its enters by pair ids.</summary>
@@ -88,7 +88,7 @@ internal sealed class ContactTracker
     /// <summary>Ends every live contact of a collider that leaves the world, queueing their exits.</summary>
     public void EndAll(PhysicsCollider collider)
     {
-        for (int i = 0; i < entries.Count && collider.LiveContacts > 0; i++)
+        for (int i = 0; i < entries.Count && collider.liveContacts > 0; i++)
         {
             ref var entry = ref entries[i];
             if (entry.A == collider || entry.B == collider)
@@ -165,8 +165,8 @@ internal sealed class ContactTracker
         var a = entry.A!;
         var b = entry.B!;
         index.Remove(entry.Key);
-        a.LiveContacts--;
-        b.LiveContacts--;
+        a.liveContacts--;
+        b.liveContacts--;
         entry.A = null;
         entry.B = null;
         Queue(a, b, enter: false);

@@ -8,18 +8,18 @@ namespace Detonaut.Platform.Physics;
 /// </summary>
 public sealed class PhysicsBody
 {
-    internal readonly List<PhysicsCollider> Colliders = new(2);
-    internal Vector2 CurrentPosition;
-    internal Vector2 CurrentVelocity;
-    internal BodyType CurrentType;
-    internal bool IsEnabled = true;
+    internal readonly List<PhysicsCollider> colliders = new(2);
+    internal Vector2 currentPosition;
+    internal Vector2 currentVelocity;
+    internal BodyType currentType;
+    internal bool isEnabled = true;
 
     internal PhysicsBody(PhysicsWorld world, int id, BodyType type, Vector2 position, object? userData)
     {
         World = world;
         Id = id;
-        CurrentType = type;
-        CurrentPosition = position;
+        currentType = type;
+        currentPosition = position;
         UserData = userData;
     }
 
@@ -31,7 +31,7 @@ public sealed class PhysicsBody
     /// <summary>A static body reads a zero velocity; a tile grid's body stays static.</summary>
     public BodyType Type
     {
-        get => CurrentType;
+        get => currentType;
         set => World.SetBodyType(this, value);
     }
 
@@ -41,7 +41,7 @@ public sealed class PhysicsBody
     /// </summary>
     public Vector2 Position
     {
-        get => CurrentPosition;
+        get => currentPosition;
         set => World.Teleport(this, value);
     }
 
@@ -51,13 +51,13 @@ public sealed class PhysicsBody
     /// </summary>
     public Vector2 Velocity
     {
-        get => CurrentVelocity;
+        get => currentVelocity;
         set
         {
             PhysicsWorld.RequireFinite(value, nameof(value));
-            if (CurrentType != BodyType.Static)
+            if (currentType != BodyType.Static)
             {
-                CurrentVelocity = value;
+                currentVelocity = value;
             }
         }
     }
@@ -68,7 +68,7 @@ public sealed class PhysicsBody
     /// </summary>
     public bool Enabled
     {
-        get => IsEnabled;
+        get => isEnabled;
         set => World.SetBodyEnabled(this, value);
     }
 
@@ -80,18 +80,18 @@ public sealed class PhysicsBody
     /// <summary>The grid whose chunks this body carries, or null.</summary>
     public TileGridCollider? TileGrid { get; internal set; }
 
-    public int ColliderCount => Colliders.Count;
+    public int ColliderCount => colliders.Count;
 
-    public PhysicsCollider GetCollider(int index) => Colliders[index];
+    public PhysicsCollider GetCollider(int index) => colliders[index];
 
     /// <summary>Copies the attached colliders, in the order they were added, into <paramref name="results"/>.</summary>
     /// <returns>How many were copied (at most the buffer's length).</returns>
     public int GetColliders(Span<PhysicsCollider> results)
     {
-        int count = Math.Min(results.Length, Colliders.Count);
+        int count = Math.Min(results.Length, colliders.Count);
         for (int i = 0; i < count; i++)
         {
-            results[i] = Colliders[i];
+            results[i] = colliders[i];
         }
 
         return count;
@@ -112,5 +112,5 @@ public sealed class PhysicsBody
     /// <summary>Removes the body and its colliders; their live contacts end as when disabled.</summary>
     public void Destroy() => World.DestroyBody(this);
 
-    public override string ToString() => $"{CurrentType} body #{Id}";
+    public override string ToString() => $"{currentType} body #{Id}";
 }

@@ -19,16 +19,16 @@ public sealed class PhysicsCollider
     private object? userData;
     private IContactListener? listener;
 
-    internal int Proxy = -1;
-    internal bool Active;
-    internal int LiveContacts;
-    internal int QueryStamp;
-    internal int QueryIndex;
+    internal int proxy = -1;
+    internal bool active;
+    internal int liveContacts;
+    internal int queryStamp;
+    internal int queryIndex;
 
     /// <summary>Merged rectangles of a tile chunk, relative to the body, and their proxies.</summary>
-    internal readonly ValueList<Aabb>? Rects;
-    internal readonly ValueList<int>? RectProxies;
-    internal Aabb LocalBounds;
+    internal readonly ValueList<Aabb>? rects;
+    internal readonly ValueList<int>? rectProxies;
+    internal Aabb localBounds;
 
     internal PhysicsCollider(
         PhysicsWorld world, PhysicsBody body, int id, ColliderShape shape, Vector2 offset, Vector2 size, float radius, bool isTrigger)
@@ -50,9 +50,9 @@ public sealed class PhysicsCollider
         Id = id;
         Shape = ColliderShape.Tiles;
         TileGrid = grid;
-        Rects = new ValueList<Aabb>(4);
-        RectProxies = new ValueList<int>(4);
-        LocalBounds = new Aabb(chunkArea.Center, chunkArea.Center);
+        rects = new ValueList<Aabb>(4);
+        rectProxies = new ValueList<int>(4);
+        localBounds = new Aabb(chunkArea.Center, chunkArea.Center);
     }
 
     /// <summary>Creation order within the world; contact and query orders are keyed by it.</summary>
@@ -194,11 +194,11 @@ public sealed class PhysicsCollider
     }
 
     /// <summary>True while the collider takes part in steps and queries.</summary>
-    public bool IsActive => Active;
+    public bool IsActive => active;
 
     public bool IsDestroyed { get; internal set; }
 
-    public int ContactCount => LiveContacts;
+    public int ContactCount => liveContacts;
 
     public Aabb Bounds
     {
@@ -206,7 +206,7 @@ public sealed class PhysicsCollider
         {
             if (Shape == ColliderShape.Tiles)
             {
-                return LocalBounds.Translated(Body.Position);
+                return localBounds.Translated(Body.Position);
             }
 
             GetShape(Body.Position, out var center, out var half, out float r);
@@ -257,12 +257,12 @@ public sealed class PhysicsCollider
             return center + ShapeMath.ClosestPoint(point - center, half, r);
         }
 
-        var rects = Rects!;
+        var tileRects = rects!;
         var best = point;
         float bestDistance = float.PositiveInfinity;
-        for (int i = 0; i < rects.Count; i++)
+        for (int i = 0; i < tileRects.Count; i++)
         {
-            var rect = rects[i].Translated(Body.Position);
+            var rect = tileRects[i].Translated(Body.Position);
             var candidate = rect.Center + ShapeMath.ClosestPoint(point - rect.Center, rect.Extents, 0f);
             float distance = Vector2.DistanceSquared(candidate, point);
             if (distance < bestDistance)

@@ -37,10 +37,16 @@ public sealed class PhysicsWorld
     public const float DefaultContactSkin = 0.01f;
 
     /// <summary>
-    /// Resolution slack: a move that takes a pair less than this much deeper is not blocked, so bodies
-    /// slide along faces and across the seams between neighbouring boxes without catching.
+    /// Resolution slack: a pair may overlap by up to this much (or by what it overlapped at the move's
+    /// start, when more) without the move being blocked, so bodies slide along faces and across the
+    /// seams between neighbouring boxes without catching. The depth is bounded, not each move's gain:
+    /// a body crawling into a wall stops at this depth however small its steps.
     /// </summary>
     public const float SolidTolerance = 1e-4f;
+
+    // Rounding in positions and depths grows with the coordinates; this fraction of their size
+    // (eight float steps) lets a body sliding at the allowed depth cross seams without catching.
+    private const float CoordinateSlack = 1f / (1 << 20);
 
     // Cached delegates: sorting with a comparer object makes a new delegate on every call.
     private static readonly Comparison<RaycastHit> NearestFirst = (x, y) =>
@@ -215,15 +221,15 @@ public sealed class PhysicsWorld
             }
 
             var hit = new RaycastHit(collider, t, origin + unit * t);
-            if (collider.QueryStamp != stamp)
+            if (collider.queryStamp != stamp)
             {
-                collider.QueryStamp = stamp;
-                collider.QueryIndex = hits.Count;
+                collider.queryStamp = stamp;
+                collider.queryIndex = hits.Count;
                 hits.Add(hit);
             }
-            else if (t < hits[collider.QueryIndex].Distance)
+            else if (t < hits[collider.queryIndex].Distance)
             {
-                hits[collider.QueryIndex] = hit;
+                hits[collider.queryIndex] = hit;
             }
         }
 
@@ -296,7 +302,7 @@ public sealed class PhysicsWorld
         }
 
         var collider = new PhysicsCollider(this, body, nextColliderId++, shape, offset, size, radius, isTrigger);
-        body.Colliders.Add(collider);
+        body.colliders.Add(collider);
         Refresh(collider);
         return collider;
     }
@@ -304,7 +310,7 @@ public sealed class PhysicsWorld
     internal PhysicsCollider AddChunk(PhysicsBody body, TileGridCollider grid, Aabb chunkArea)
     {
         var chunk = new PhysicsCollider(this, body, nextColliderId++, grid, chunkArea);
-        body.Colliders.Add(chunk);
+        body.colliders.Add(chunk);
         Refresh(chunk);
         return chunk;
     }
@@ -317,7 +323,7 @@ public sealed class PhysicsWorld
         }
 
         collider.IsDestroyed = true;
-        collider.Body.Colliders.Remove(collider);
+        collider.Body.colliders.Remove(collider);
         Refresh(collider);
         contacts.Deliver();
     }
@@ -330,9 +336,9 @@ public sealed class PhysicsWorld
         }
 
         body.IsDestroyed = true;
-        body.CurrentVelocity = Vector2.Zero;
+        body.currentVelocity = Vector2.Zero;
         bodiesDestroyed = true;
-        foreach (var collider in body.Colliders)
+        foreach (var collider in body.colliders)
         {
             collider.IsDestroyed = true;
             Refresh(collider);
@@ -344,13 +350,13 @@ public sealed class PhysicsWorld
 
     internal void SetBodyEnabled(PhysicsBody body, bool enabled)
     {
-        if (body.IsEnabled == enabled)
+        if (body.isEnabled == enabled)
         {
             return;
         }
 
-        body.IsEnabled = enabled;
-        foreach (var collider in body.Colliders)
+        body.isEnabled = enabled;
+        foreach (var collider in body.colliders)
         {
             Refresh(collider);
         }
@@ -366,7 +372,7 @@ public sealed class PhysicsWorld
 
     internal void OnGridActivationChanged(PhysicsBody gridBody)
     {
-        foreach (var collider in gridBody.Colliders)
+        foreach (var collider in gridBody.colliders)
         {
             Refresh(collider);
         }
@@ -381,35 +387,35 @@ public sealed class PhysicsWorld
             throw new InvalidOperationException("A tile grid's body stays static.");
         }
 
-        if (body.CurrentType == type)
+        if (body.currentType == type)
         {
             return;
         }
 
-        body.CurrentType = type;
+        body.currentType = type;
         if (type == BodyType.Static)
         {
-            body.CurrentVelocity = Vector2.Zero;
+            body.currentVelocity = Vector2.Zero;
         }
 
         int grid = BroadPhase.GridOf(type);
-        foreach (var collider in body.Colliders)
+        foreach (var collider in body.colliders)
         {
-            if (!collider.Active)
+            if (!collider.active)
             {
                 continue;
             }
 
             if (collider.Shape == ColliderShape.Tiles)
             {
-                for (int i = 0; i < collider.RectProxies!.Count; i++)
+                for (int i = 0; i < collider.rectProxies!.Count; i++)
                 {
-                    broadPhase.SetGrid(collider.RectProxies[i], grid);
+                    broadPhase.SetGrid(collider.rectProxies[i], grid);
                 }
             }
             else
             {
-                broadPhase.SetGrid(collider.Proxy, grid);
+                broadPhase.SetGrid(collider.proxy, grid);
             }
         }
     }
@@ -417,13 +423,13 @@ public sealed class PhysicsWorld
     internal void Teleport(PhysicsBody body, Vector2 position)
     {
         RequireFinite(position, nameof(position));
-        body.CurrentPosition = position;
+        body.currentPosition = position;
         UpdateProxies(body);
     }
 
     internal void OnShapeChanged(PhysicsCollider collider)
     {
-        if (collider.Active)
+        if (collider.active)
         {
             UpdateProxies(collider);
         }
@@ -434,7 +440,7 @@ public sealed class PhysicsWorld
     /// <summary>Replaces a chunk's shapes after its rectangles were rebuilt; its contacts stay for the next pass to judge.</summary>
     internal void OnChunkRebuilt(PhysicsCollider chunk)
     {
-        if (chunk.Active)
+        if (chunk.active)
         {
             RemoveProxies(chunk);
             InsertProxies(chunk);
@@ -460,14 +466,14 @@ public sealed class PhysicsWorld
         {
             ref var proxy = ref broadPhase[candidates[i]];
             var collider = proxy.Collider!;
-            if (collider.QueryStamp == stamp
+            if (collider.queryStamp == stamp
                 || (mask & collider.LayerBit) == 0
                 || ShapeMath.SignedDistance(center - proxy.Center, half + proxy.Half, radius + proxy.Radius) > 0f)
             {
                 continue;
             }
 
-            collider.QueryStamp = stamp;
+            collider.queryStamp = stamp;
             found.Add(collider);
         }
 
@@ -482,9 +488,9 @@ public sealed class PhysicsWorld
             queryStamp = 0;
             for (int i = 0; i < bodies.Count; i++)
             {
-                foreach (var collider in bodies[i].Colliders)
+                foreach (var collider in bodies[i].colliders)
                 {
-                    collider.QueryStamp = 0;
+                    collider.queryStamp = 0;
                 }
             }
         }
@@ -495,13 +501,13 @@ public sealed class PhysicsWorld
     private void Refresh(PhysicsCollider collider)
     {
         var body = collider.Body;
-        bool active = !collider.IsDestroyed && !body.IsDestroyed && body.IsEnabled && collider.Enabled;
-        if (active == collider.Active)
+        bool active = !collider.IsDestroyed && !body.IsDestroyed && body.isEnabled && collider.Enabled;
+        if (active == collider.active)
         {
             return;
         }
 
-        collider.Active = active;
+        collider.active = active;
         if (active)
         {
             InsertProxies(collider);
@@ -516,19 +522,19 @@ public sealed class PhysicsWorld
     private void InsertProxies(PhysicsCollider collider)
     {
         var body = collider.Body;
-        int grid = BroadPhase.GridOf(body.CurrentType);
+        int grid = BroadPhase.GridOf(body.currentType);
         if (collider.Shape != ColliderShape.Tiles)
         {
-            collider.GetShape(body.CurrentPosition, out var center, out var half, out float radius);
-            collider.Proxy = broadPhase.Create(collider, -1, grid, center, half, radius);
+            collider.GetShape(body.currentPosition, out var center, out var half, out float radius);
+            collider.proxy = broadPhase.Create(collider, -1, grid, center, half, radius);
             return;
         }
 
-        var rects = collider.Rects!;
+        var rects = collider.rects!;
         for (int i = 0; i < rects.Count; i++)
         {
             var rect = rects[i];
-            collider.RectProxies!.Add(broadPhase.Create(collider, i, grid, body.CurrentPosition + rect.Center, rect.Extents, 0f));
+            collider.rectProxies!.Add(broadPhase.Create(collider, i, grid, body.currentPosition + rect.Center, rect.Extents, 0f));
         }
     }
 
@@ -536,12 +542,12 @@ public sealed class PhysicsWorld
     {
         if (collider.Shape != ColliderShape.Tiles)
         {
-            broadPhase.Destroy(collider.Proxy);
-            collider.Proxy = -1;
+            broadPhase.Destroy(collider.proxy);
+            collider.proxy = -1;
             return;
         }
 
-        var proxies = collider.RectProxies!;
+        var proxies = collider.rectProxies!;
         for (int i = 0; i < proxies.Count; i++)
         {
             broadPhase.Destroy(proxies[i]);
@@ -552,9 +558,9 @@ public sealed class PhysicsWorld
 
     private void UpdateProxies(PhysicsBody body)
     {
-        foreach (var collider in body.Colliders)
+        foreach (var collider in body.colliders)
         {
-            if (collider.Active)
+            if (collider.active)
             {
                 UpdateProxies(collider);
             }
@@ -566,16 +572,16 @@ public sealed class PhysicsWorld
         var body = collider.Body;
         if (collider.Shape != ColliderShape.Tiles)
         {
-            collider.GetShape(body.CurrentPosition, out var center, out var half, out float radius);
-            broadPhase.Move(collider.Proxy, center, half, radius);
+            collider.GetShape(body.currentPosition, out var center, out var half, out float radius);
+            broadPhase.Move(collider.proxy, center, half, radius);
             return;
         }
 
-        var rects = collider.Rects!;
+        var rects = collider.rects!;
         for (int i = 0; i < rects.Count; i++)
         {
             var rect = rects[i];
-            broadPhase.Move(collider.RectProxies![i], body.CurrentPosition + rect.Center, rect.Extents, 0f);
+            broadPhase.Move(collider.rectProxies![i], body.currentPosition + rect.Center, rect.Extents, 0f);
         }
     }
 
@@ -615,7 +621,7 @@ public sealed class PhysicsWorld
         for (int i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i];
-            if (body.CurrentType == type && body.IsEnabled && !body.IsDestroyed && body.CurrentVelocity != Vector2.Zero)
+            if (body.currentType == type && body.isEnabled && !body.IsDestroyed && body.currentVelocity != Vector2.Zero)
             {
                 Move(body, dt);
             }
@@ -624,8 +630,8 @@ public sealed class PhysicsWorld
 
     private void Move(PhysicsBody body, float dt)
     {
-        var velocity = body.CurrentVelocity;
-        var position = body.CurrentPosition;
+        var velocity = body.currentVelocity;
+        var position = body.currentPosition;
         for (int axis = 0; axis < 2; axis++)
         {
             float component = axis == 0 ? velocity.X : velocity.Y;
@@ -651,10 +657,10 @@ public sealed class PhysicsWorld
             }
         }
 
-        body.CurrentVelocity = velocity;
-        if (position != body.CurrentPosition)
+        body.currentVelocity = velocity;
+        if (position != body.currentPosition)
         {
-            body.CurrentPosition = position;
+            body.currentPosition = position;
             UpdateProxies(body);
         }
     }
@@ -665,9 +671,9 @@ public sealed class PhysicsWorld
         blocked = false;
         ownShapes.Clear();
         var region = default(Aabb);
-        foreach (var collider in body.Colliders)
+        foreach (var collider in body.colliders)
         {
-            if (!collider.Active || collider.IsTrigger)
+            if (!collider.active || collider.IsTrigger)
             {
                 continue;
             }
@@ -685,7 +691,7 @@ public sealed class PhysicsWorld
         }
 
         var swept = region.Union(region.Translated(direction * distance)).Expanded(SolidTolerance);
-        int grids = body.CurrentType == BodyType.Dynamic ? BroadPhase.StaticMask | BroadPhase.KinematicMask : BroadPhase.StaticMask;
+        int grids = body.currentType == BodyType.Dynamic ? BroadPhase.StaticMask | BroadPhase.KinematicMask : BroadPhase.StaticMask;
         broadPhase.Query(swept, grids, candidates);
         float travel = distance;
         for (int i = 0; i < candidates.Count; i++)
@@ -708,6 +714,7 @@ public sealed class PhysicsWorld
                         own.Half + proxy.Half,
                         own.Radius + proxy.Radius,
                         SolidTolerance,
+                        Slack(own.Center, proxy.Center, own.Half + proxy.Half, own.Radius + proxy.Radius, distance),
                         out float stop))
                 {
                     blocked = true;
@@ -719,6 +726,12 @@ public sealed class PhysicsWorld
         return travel;
     }
 
+    private static float Slack(Vector2 own, Vector2 other, Vector2 half, float radius, float distance)
+    {
+        var size = Vector2.Max(Vector2.Abs(own), Vector2.Abs(other)) + half;
+        return (MathF.Max(size.X, size.Y) + radius + distance) * CoordinateSlack;
+    }
+
     private void FindContacts()
     {
         contacts.BeginPass();
@@ -726,22 +739,22 @@ public sealed class PhysicsWorld
         for (int i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i];
-            if (body.CurrentType == BodyType.Static || !body.IsEnabled || body.IsDestroyed)
+            if (body.currentType == BodyType.Static || !body.isEnabled || body.IsDestroyed)
             {
                 continue;
             }
 
-            bool dynamic = body.CurrentType == BodyType.Dynamic;
+            bool dynamic = body.currentType == BodyType.Dynamic;
             int grids = BroadPhase.StaticMask | BroadPhase.KinematicMask | (dynamic ? BroadPhase.DynamicMask : 0);
             int ownGrid = dynamic ? BroadPhase.DynamicGrid : BroadPhase.KinematicGrid;
-            foreach (var collider in body.Colliders)
+            foreach (var collider in body.colliders)
             {
-                if (!collider.Active)
+                if (!collider.active)
                 {
                     continue;
                 }
 
-                var self = broadPhase[collider.Proxy];
+                var self = broadPhase[collider.proxy];
                 broadPhase.Query(self.Box.Expanded(skin), grids, candidates);
                 for (int c = 0; c < candidates.Count; c++)
                 {

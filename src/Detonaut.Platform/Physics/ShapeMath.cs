@@ -60,26 +60,52 @@ internal static class ShapeMath
     }
 
     /// <summary>
-    /// Whether moving by <paramref name="distance"/> along an axis takes a shape deeper into another one
-    /// than it already is (by more than <paramref name="tolerance"/>), and if so how far it may go: to
-    /// the touching point when it starts apart, nowhere when it starts overlapping. Starting overlaps are
-    /// never pushed out; a move that does not deepen them (out, or along the surface) is free. Along a
-    /// line the penetration of a convex pair rises, levels and falls, never rises again, so a starting
-    /// overlap that gets deeper does so at once.
+    /// Whether moving by <paramref name="distance"/> along an axis would leave a shape deeper inside
+    /// another than the larger of its starting depth and <paramref name="tolerance"/>, and if so how
+    /// far it may go: to the touching point when it starts apart, nowhere when it starts overlapping.
+    /// Starting overlaps are never pushed out; a move that does not deepen them (out, or along the
+    /// surface) is free. The bound is on the depth itself, not on what each move adds, so many small
+    /// moves sink a shape no further than one large one. <paramref name="slack"/> absorbs rounding
+    /// where the depth is held by the other axis: sliding over a seam never catches.
     /// </summary>
+    /// <remarks>
+    /// Along a line the penetration of a convex pair rises, levels and falls, never rises again, so
+    /// an overlap that does not deepen at the start of a move never deepens later in it.
+    /// </remarks>
     public static bool BlocksMove(
-        Vector2 relative, Vector2 direction, float distance, Vector2 half, float radius, float tolerance, out float stop)
+        Vector2 relative, Vector2 direction, float distance, Vector2 half, float radius, float tolerance, float slack, out float stop)
     {
+        stop = distance;
         float penetration = -SignedDistance(relative, half, radius);
-        float allowed = MathF.Max(penetration, 0f) + tolerance;
+        bool alongX = direction.X != 0f;
+        float sign = alongX ? direction.X : direction.Y;
+
+        // The shapes' overlap on the other axis caps the depth and this move cannot change it:
+        // within the bound, the move is a slide along a face (or onto the next box of a floor).
+        float otherOverlap = alongX ? half.Y + radius - MathF.Abs(relative.Y) : half.X + radius - MathF.Abs(relative.X);
+        if (otherOverlap <= MathF.Max(penetration, tolerance) + slack)
+        {
+            return false;
+        }
+
+        if (penetration >= tolerance)
+        {
+            if (!Deepens(relative, alongX, sign, half, radius))
+            {
+                return false;
+            }
+
+            stop = 0f;
+            return true;
+        }
+
         var shrunkHalf = half;
         float shrunkRadius = radius;
-        float deeper = Shrink(ref shrunkHalf, ref shrunkRadius, allowed)
+        float deeper = Shrink(ref shrunkHalf, ref shrunkRadius, tolerance)
             ? RayEnter(relative, direction, distance, shrunkHalf, shrunkRadius)
             : -1f;
         if (deeper < 0f || deeper >= distance)
         {
-            stop = distance;
             return false;
         }
 
@@ -92,6 +118,27 @@ internal static class ShapeMath
         float touch = RayEnter(relative, direction, distance, half, radius);
         stop = touch < 0f ? deeper : MathF.Min(touch, deeper);
         return true;
+    }
+
+    /// <summary>
+    /// Whether the penetration grows at once when the shape at <paramref name="relative"/> moves along
+    /// one axis: decided from signs alone, so no move is too small to count.
+    /// </summary>
+    private static bool Deepens(Vector2 relative, bool alongX, float sign, Vector2 half, float radius)
+    {
+        var q = Vector2.Abs(relative) - half;
+        float own = alongX ? q.X : q.Y;
+        float other = alongX ? q.Y : q.X;
+        float position = alongX ? relative.X : relative.Y;
+        bool inward = position * sign < 0f;
+        if (radius > 0f && (q.X > 0f || q.Y > 0f))
+        {
+            // On a rounded corner or edge: deeper when heading inward along an axis that is outside the core.
+            return own > 0f && inward;
+        }
+
+        // Inside the core the depth is set by the axis with the least overlap; a tie holds it level.
+        return own > other && inward;
     }
 
     /// <summary>Shrinks the shape by <paramref name="by"/>; false when nothing of its interior is left.</summary>

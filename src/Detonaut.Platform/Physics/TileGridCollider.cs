@@ -206,7 +206,7 @@ public sealed class TileGridCollider
     private void BuildChunk(int cx, int cy)
     {
         var chunk = chunks[cy * ChunksX + cx];
-        var rects = chunk.Rects!;
+        var rects = chunk.rects!;
         rects.Clear();
         int x0 = cx * ChunkSize;
         int y0 = cy * ChunkSize;
@@ -249,7 +249,7 @@ public sealed class TileGridCollider
         if (rects.Count == 0)
         {
             var center = new Aabb(LocalCorner(x0, y0), LocalCorner(x0 + w, y0 + h)).Center;
-            chunk.LocalBounds = new Aabb(center, center);
+            chunk.localBounds = new Aabb(center, center);
         }
         else
         {
@@ -259,7 +259,7 @@ public sealed class TileGridCollider
                 bounds = bounds.Union(rects[i]);
             }
 
-            chunk.LocalBounds = bounds;
+            chunk.localBounds = bounds;
         }
 
         world.OnChunkRebuilt(chunk);

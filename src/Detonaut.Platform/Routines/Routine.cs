@@ -7,12 +7,12 @@ namespace Detonaut.Platform.Routines;
 /// <summary>A running deferred routine: a handle to stop it or to wait for it.</summary>
 public sealed class Routine : IRoutineWait
 {
-    internal readonly List<IEnumerator> Stack = new(2);
+    internal readonly List<IEnumerator> stack = new(2);
 
     internal Routine(Component? owner, IEnumerator body)
     {
         Owner = owner;
-        Stack.Add(body);
+        stack.Add(body);
     }
 
     internal enum WaitKind

@@ -187,7 +187,7 @@ public sealed class RoutineScheduler
         {
             while (!r.StopRequested)
             {
-                var top = r.Stack[^1];
+                var top = r.stack[^1];
                 bool moved = top.MoveNext();
                 if (r.StopRequested)
                 {
@@ -197,8 +197,8 @@ public sealed class RoutineScheduler
                 if (!moved)
                 {
                     (top as IDisposable)?.Dispose();
-                    r.Stack.RemoveAt(r.Stack.Count - 1);
-                    if (r.Stack.Count == 0)
+                    r.stack.RemoveAt(r.stack.Count - 1);
+                    if (r.stack.Count == 0)
                     {
                         finished = true;
                         break;
@@ -248,7 +248,7 @@ public sealed class RoutineScheduler
                 r.ResumeAt = runtime.Time.Now(wait.Clock) + wait.Seconds;
                 return true;
             case IEnumerator nested:
-                r.Stack.Add(nested);
+                r.stack.Add(nested);
                 return false;
             case IRoutineWait poll:
                 if (!poll.KeepWaiting)
@@ -278,11 +278,11 @@ public sealed class RoutineScheduler
         r.IsDone = true;
         r.WasStopped = stopped;
         r.Poll = null;
-        for (int i = r.Stack.Count - 1; i >= 0; i--)
+        for (int i = r.stack.Count - 1; i >= 0; i--)
         {
             try
             {
-                (r.Stack[i] as IDisposable)?.Dispose();
+                (r.stack[i] as IDisposable)?.Dispose();
             }
             catch (Exception ex)
             {
@@ -290,7 +290,7 @@ public sealed class RoutineScheduler
             }
         }
 
-        r.Stack.Clear();
+        r.stack.Clear();
         needsCompact = true;
     }
 

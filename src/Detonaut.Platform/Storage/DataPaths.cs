@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Detonaut.Platform.Storage;
 
 /// <summary>
@@ -63,6 +65,37 @@ public sealed class DataPaths
         }
 
         return found;
+    }
+
+    /// <summary>
+    /// The data folder for <paramref name="dataDir"/> (or the per-user default), created when
+    /// missing. False, with a message for the player, when the name cannot be a folder: a
+    /// file, a path below a file, a folder that cannot be created, a malformed name.
+    /// </summary>
+    public static bool TryPrepare(string? dataDir, [NotNullWhen(true)] out DataPaths? paths, out string error)
+    {
+        paths = null;
+        string shown = dataDir ?? "the user data folder";
+        try
+        {
+            var resolved = Resolve(dataDir);
+            shown = resolved.Directory;
+            if (File.Exists(resolved.Directory))
+            {
+                error = $"The data folder '{shown}' is a file, not a folder.";
+                return false;
+            }
+
+            resolved.EnsureDirectory();
+            paths = resolved;
+            error = "";
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error = $"The data folder '{shown}' cannot be used: {ex.Message}";
+            return false;
+        }
     }
 
     /// <summary>Creates the folder if needed and returns it.</summary>

@@ -113,6 +113,7 @@ public abstract class SettingsStore : ISettingsStore, IDisposable
                 return;
             }
 
+            BeforeClose();
             Save();
             disposed = true;
             CloseBackend();
@@ -156,6 +157,13 @@ public abstract class SettingsStore : ISettingsStore, IDisposable
             }
             catch (Exception ex) when (IsBackendFailure(ex))
             {
+                // One line per spell of refusals: a backend out of reach for a while would
+                // otherwise log every write.
+                if (!unsavedClearAll && unsaved.Count == 0)
+                {
+                    Log.Error($"Settings store: could not save {Describe(changes, clearAll)} ({ex.Message}); kept in memory, saving will be retried.");
+                }
+
                 if (clearAll)
                 {
                     unsaved.Clear();
@@ -167,7 +175,6 @@ public abstract class SettingsStore : ISettingsStore, IDisposable
                 }
 
                 unsavedClearAll = writeClear;
-                Log.Error($"Settings store: could not save {Describe(changes, clearAll)} ({ex.Message}); kept in memory, saving will be retried.");
             }
 
             if (clearAll)
@@ -203,12 +210,40 @@ public abstract class SettingsStore : ISettingsStore, IDisposable
         }
     }
 
+    /// <summary>
+    /// Adds rows read from the backend after the start, under this run's own changes: a key
+    /// changed, deleted or cleared since and not yet saved keeps the run's state.
+    /// </summary>
+    private protected void MergeLoaded(IEnumerable<KeyValuePair<string, SettingValue>> rows)
+    {
+        lock (gate)
+        {
+            if (unsavedClearAll)
+            {
+                return;
+            }
+
+            foreach ((string key, SettingValue value) in rows)
+            {
+                if (!unsaved.ContainsKey(key))
+                {
+                    values[key] = value;
+                }
+            }
+        }
+    }
+
     /// <summary>Makes <paramref name="changes"/> durable in one transaction, or throws leaving nothing written.</summary>
     private protected abstract void Persist(IReadOnlyList<SettingChange> changes, bool clearAll);
 
     private protected virtual bool IsBackendFailure(Exception exception) => false;
 
     private protected virtual void Flush()
+    {
+    }
+
+    /// <summary>Runs as the store closes, before the last save.</summary>
+    private protected virtual void BeforeClose()
     {
     }
 

@@ -1,4 +1,3 @@
-using System.Data.Common;
 using System.Globalization;
 using Detonaut.Platform.Logging;
 using Microsoft.Data.Sqlite;
@@ -11,215 +10,210 @@ namespace Detonaut.Platform.Storage;
 /// parameters. The journal is a write-ahead log with full sync: one append and one sync per
 /// commit, and a write cut off half way never touches the main file, so a crash or power
 /// loss after a set returns keeps it.
-/// A file that is not a readable settings database is moved aside with a timestamp and a
-/// fresh one started; a file that cannot be opened at all (locked, no permission) is left
-/// alone and the run goes on without saving. Both are logged at error level.
+/// A file that is not this store's readable database (unreadable, another schema, a folder or
+/// a dead link in its place) is moved aside with its log, exactly as found, and a fresh file
+/// started. A file that is busy or cannot be opened is left alone: the run keeps its writes in
+/// memory and tries the file again, backing off, until it takes them. Both are logged.
 /// </summary>
 public sealed class SqliteSettingsStore : SettingsStore
 {
-    private const int SqliteCorrupt = 11;
-    private const int SqliteNotADatabase = 26;
-    private const string InMemory = ":memory:";
+    private const string CreateTable = "CREATE TABLE settings (key TEXT NOT NULL PRIMARY KEY, type TEXT NOT NULL, value NOT NULL)";
+    private const string TableIndex = "sqlite_autoindex_settings_1";
 
-    private readonly SqliteConnection connection;
-    private readonly SqliteCommand upsert;
-    private readonly SqliteParameter upsertKey;
-    private readonly SqliteParameter upsertType;
-    private readonly SqliteParameter upsertValue;
-    private readonly SqliteCommand delete;
-    private readonly SqliteParameter deleteKey;
-    private readonly SqliteCommand deleteAll;
+    // The client retries a busy statement itself until this many seconds pass; its default
+    // of 30 would freeze the game whenever another program holds the file.
+    private const int BusySeconds = 1;
+
+    private static readonly TimeSpan FirstRetry = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan LongestRetry = TimeSpan.FromSeconds(30);
+
+    private readonly TimeProvider time;
+    private readonly DatabaseFiles files;
+    private readonly List<KeyValuePair<string, SettingValue>> loaded = new();
+    private Writer? writer;
+    private DateTimeOffset retryAt = DateTimeOffset.MinValue;
+    private TimeSpan backoff = FirstRetry;
 
     /// <param name="path">The database file; its folder is created when missing.</param>
-    /// <param name="time">Stamps the name of a file moved aside.</param>
+    /// <param name="time">Stamps the name of a file moved aside and paces the retries.</param>
     public SqliteSettingsStore(string path, ILog? log = null, TimeProvider? time = null)
         : base(log)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         Path = System.IO.Path.GetFullPath(path);
-        var rows = new List<KeyValuePair<string, SettingValue>>();
-        connection = OpenOrRecover(time ?? TimeProvider.System, rows);
-        Load(rows);
+        this.time = time ?? TimeProvider.System;
+        files = new DatabaseFiles(Path);
+        bool attached = TryAttach(out string reason);
+        Load(loaded);
+        if (!attached)
+        {
+            Schedule();
+            Log.Error($"Settings store: cannot use '{Path}' ({reason}); this run keeps its settings in memory only for now and tries the file again later.");
+        }
 
-        upsert = connection.CreateCommand();
-        upsert.CommandText = "INSERT INTO settings (key, type, value) VALUES ($key, $type, $value) "
-            + "ON CONFLICT (key) DO UPDATE SET type = excluded.type, value = excluded.value";
-        upsertKey = upsert.Parameters.Add("$key", SqliteType.Text);
-        upsertType = upsert.Parameters.Add("$type", SqliteType.Text);
-        upsertValue = upsert.Parameters.Add("$value", SqliteType.Blob);
-        delete = connection.CreateCommand();
-        delete.CommandText = "DELETE FROM settings WHERE key = $key";
-        deleteKey = delete.Parameters.Add("$key", SqliteType.Text);
-        deleteAll = connection.CreateCommand();
-        deleteAll.CommandText = "DELETE FROM settings";
+        loaded.Clear();
     }
 
     public string Path { get; }
 
-    /// <summary>False when the file could not be used and this run's writes live in memory only.</summary>
-    public bool IsPersistent { get; private set; }
+    /// <summary>False while the file is out of reach and this run's writes live in memory only.</summary>
+    public bool IsPersistent => writer is not null;
 
-    /// <summary>Where an unreadable file was moved at open, if one was.</summary>
+    /// <summary>Where an unusable file was last moved, if one was.</summary>
     public string? MovedAsidePath { get; private set; }
 
     /// <summary>Runs raw SQL on the store's connection, for tests that make the backend refuse writes.</summary>
     internal void ExecuteForTest(string sql)
     {
-        using SqliteCommand command = connection.CreateCommand();
+        using SqliteCommand command = writer!.Connection.CreateCommand();
         command.CommandText = sql;
         command.ExecuteNonQuery();
     }
 
     private protected override void Persist(IReadOnlyList<SettingChange> changes, bool clearAll)
     {
-        using SqliteTransaction transaction = connection.BeginTransaction();
-        if (clearAll)
+        DateTimeOffset now = time.GetUtcNow();
+        if (now < retryAt)
         {
-            deleteAll.Transaction = transaction;
-            deleteAll.ExecuteNonQuery();
+            throw new IOException($"the settings file was out of reach; the next try is at {retryAt:HH:mm:ss}");
         }
 
-        foreach (SettingChange change in changes)
+        if (writer is null)
         {
-            if (change.Value is { } value)
-            {
-                upsert.Transaction = transaction;
-                upsertKey.Value = change.Key;
-                switch (value.Type)
-                {
-                    case SettingType.Int:
-                        upsertType.Value = "int";
-                        upsertValue.SqliteType = SqliteType.Integer;
-                        upsertValue.Value = (long)value.Int;
-                        break;
-                    case SettingType.Float:
-                        upsertType.Value = "float";
-                        upsertValue.SqliteType = SqliteType.Real;
-                        upsertValue.Value = (double)value.Float;
-                        break;
-                    default:
-                        upsertType.Value = "string";
-                        upsertValue.SqliteType = SqliteType.Text;
-                        upsertValue.Value = value.Text!;
-                        break;
-                }
+            bool attached = TryAttach(out string reason);
 
-                upsert.ExecuteNonQuery();
-            }
-            else
+            // The file's rows join the cache under this run's own changes.
+            MergeLoaded(loaded);
+            loaded.Clear();
+            if (!attached)
             {
-                delete.Transaction = transaction;
-                deleteKey.Value = change.Key;
-                delete.ExecuteNonQuery();
+                Schedule();
+                throw new IOException(reason);
             }
+
+            Log.Info($"Settings store: reached '{Path}' again; saving the changes kept in memory.");
         }
 
-        transaction.Commit();
+        try
+        {
+            writer!.Write(changes, clearAll);
+            backoff = FirstRetry;
+        }
+        catch (SqliteException ex) when (IsBusy(ex))
+        {
+            Schedule();
+            throw;
+        }
     }
 
     private protected override bool IsBackendFailure(Exception exception)
-        => exception is DbException or IOException;
+        => exception is SqliteException or IOException or UnauthorizedAccessException;
 
     private protected override void Flush()
     {
-        if (IsPersistent)
+        if (writer is not null && time.GetUtcNow() >= retryAt)
         {
-            using SqliteCommand checkpoint = connection.CreateCommand();
-            checkpoint.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
-            checkpoint.ExecuteNonQuery();
+            writer.Checkpoint();
         }
     }
+
+    // Closing is the last chance to save: try the file once more whatever the backoff says.
+    private protected override void BeforeClose() => retryAt = DateTimeOffset.MinValue;
 
     private protected override void CloseBackend()
     {
-        upsert.Dispose();
-        delete.Dispose();
-        deleteAll.Dispose();
-        connection.Dispose();
+        writer?.Dispose();
+        writer = null;
     }
 
-    private static SqliteConnection? TryOpen(string dataSource, List<KeyValuePair<string, SettingValue>> rows, ILog log, out bool unreadable, out string reason)
+    private static bool IsBusy(SqliteException ex) => ex.SqliteErrorCode is 5 or 6;
+
+    /// <summary>
+    /// Busy and locked, no permission, read-only, input/output errors, a full disk, no memory,
+    /// cannot open: the file may be fine, so it is left alone. Anything else while reading it
+    /// means it is not a database this store can use.
+    /// </summary>
+    private static bool IsOutOfReach(Exception ex) => ex switch
     {
-        SqliteConnection? opened = null;
-        rows.Clear();
-        unreadable = false;
-        try
-        {
-            if (dataSource != InMemory && System.IO.Path.GetDirectoryName(dataSource) is { Length: > 0 } folder)
-            {
-                Directory.CreateDirectory(folder);
-            }
+        SqliteException sqlite => IsBusy(sqlite) || sqlite.SqliteErrorCode is 3 or 7 or 8 or 10 or 13 or 14,
+        IOException or UnauthorizedAccessException => true,
+        _ => false,
+    };
 
-            opened = new SqliteConnection(new SqliteConnectionStringBuilder
-            {
-                DataSource = dataSource,
-                Mode = SqliteOpenMode.ReadWriteCreate,
-
-                // A pooled connection would keep the file open after Dispose, and a file
-                // moved aside must be let go at once.
-                Pooling = false,
-            }.ToString());
-            opened.Open();
-            string? problem = PrepareSchema(opened, rows, log);
-            if (problem is null)
-            {
-                reason = "";
-                return opened;
-            }
-
-            unreadable = true;
-            reason = problem;
-        }
-        catch (SqliteException ex)
-        {
-            unreadable = ex.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase;
-            reason = ex.Message;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            reason = ex.Message;
-        }
-
-        opened?.Dispose();
-        rows.Clear();
-        return null;
-    }
-
-    /// <summary>Checks the file is ours and intact, creates the table on a new file, reads every row. Null when all is well.</summary>
-    private static string? PrepareSchema(SqliteConnection connection, List<KeyValuePair<string, SettingValue>> rows, ILog log)
+    private static string ConnectionString(string path, SqliteOpenMode mode) => new SqliteConnectionStringBuilder
     {
+        DataSource = path,
+        Mode = mode,
+
+        // A pooled connection would keep the file open after Dispose, and a file moved aside
+        // must be let go at once.
+        Pooling = false,
+        DefaultTimeout = BusySeconds,
+    }.ToString();
+
+    /// <summary>
+    /// Checks the file holds this store's schema and nothing else, and reads every row into
+    /// <paramref name="rows"/>. Null when all is well; <paramref name="empty"/> when the file has no schema yet.
+    /// </summary>
+    private static string? Inspect(SqliteConnection connection, List<KeyValuePair<string, SettingValue>> rows, ILog log, out bool empty)
+    {
+        empty = false;
         string check = Convert.ToString(Scalar(connection, "PRAGMA quick_check"), CultureInfo.InvariantCulture) ?? "";
         if (check != "ok")
         {
             return "integrity check failed: " + check;
         }
 
-        if (Convert.ToInt64(Scalar(connection, "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'settings'"), CultureInfo.InvariantCulture) == 0)
+        // Triggers, checks or other tables of someone else's making could refuse or reroute
+        // every write; only the exact schema this store creates is taken.
+        bool table = false;
+        int objects = 0;
+        string? foreign = null;
+        using (SqliteCommand master = connection.CreateCommand())
         {
-            if (Convert.ToInt64(Scalar(connection, "SELECT count(*) FROM sqlite_master"), CultureInfo.InvariantCulture) > 0)
+            master.CommandText = "SELECT type, name, sql FROM sqlite_master";
+            using SqliteDataReader reader = master.ExecuteReader();
+            while (reader.Read())
             {
-                return "it is another kind of database: no settings table";
+                objects++;
+                string type = reader.GetString(0);
+                string name = reader.GetString(1);
+                string? sql = reader.IsDBNull(2) ? null : reader.GetString(2);
+                if (type == "table" && name == "settings" && sql == CreateTable)
+                {
+                    table = true;
+                }
+                else if (!(type == "index" && name == TableIndex && sql is null))
+                {
+                    foreign ??= $"{type} '{name}'";
+                }
             }
-
-            // No declared type on value: each value keeps its own storage class.
-            Execute(connection, "CREATE TABLE settings (key TEXT NOT NULL PRIMARY KEY, type TEXT NOT NULL, value NOT NULL)");
         }
-        else if (!HasExpectedColumns(connection))
+
+        if (objects == 0)
         {
-            return "its settings table has other columns than key, type and value";
+            empty = true;
+            return null;
         }
 
-        Execute(connection, "PRAGMA journal_mode = WAL");
-        Execute(connection, "PRAGMA synchronous = FULL");
+        if (foreign is not null)
+        {
+            return $"its schema is not this store's: it has the {foreign}";
+        }
+
+        if (!table)
+        {
+            return "its schema is not this store's: no settings table";
+        }
 
         using SqliteCommand select = connection.CreateCommand();
         select.CommandText = "SELECT key, type, value FROM settings";
-        using SqliteDataReader reader = select.ExecuteReader();
-        while (reader.Read())
+        using SqliteDataReader rowReader = select.ExecuteReader();
+        while (rowReader.Read())
         {
-            string key = reader.GetString(0);
-            string type = reader.IsDBNull(1) ? "" : reader.GetString(1);
-            object raw = reader.GetValue(2);
+            string key = rowReader.GetString(0);
+            string type = rowReader.GetString(1);
+            object raw = rowReader.GetValue(2);
             SettingValue? value = type switch
             {
                 "int" when raw is long number && number is >= int.MinValue and <= int.MaxValue => SettingValue.Of((int)number),
@@ -242,27 +236,6 @@ public sealed class SqliteSettingsStore : SettingsStore
         return null;
     }
 
-    private static bool HasExpectedColumns(SqliteConnection connection)
-    {
-        using SqliteCommand info = connection.CreateCommand();
-        info.CommandText = "PRAGMA table_info(settings)";
-        using SqliteDataReader reader = info.ExecuteReader();
-        int found = 0;
-        int columns = 0;
-        while (reader.Read())
-        {
-            columns++;
-            string name = reader.GetString(1);
-            bool primary = reader.GetInt64(5) != 0;
-            if ((name == "key" && primary) || (name is "type" or "value" && !primary))
-            {
-                found++;
-            }
-        }
-
-        return columns == 3 && found == 3;
-    }
-
     private static object? Scalar(SqliteConnection connection, string sql)
     {
         using SqliteCommand command = connection.CreateCommand();
@@ -277,55 +250,250 @@ public sealed class SqliteSettingsStore : SettingsStore
         command.ExecuteNonQuery();
     }
 
-    private static string AsidePath(string path, TimeProvider time)
+    private void Schedule()
     {
-        string stamp = time.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss", CultureInfo.InvariantCulture);
-        string candidate = $"{path}.corrupt-{stamp}";
-        for (int n = 2; File.Exists(candidate); n++)
-        {
-            candidate = $"{path}.corrupt-{stamp}-{n}";
-        }
-
-        return candidate;
+        retryAt = time.GetUtcNow() + backoff;
+        backoff = TimeSpan.FromTicks(Math.Min(backoff.Ticks * 2, LongestRetry.Ticks));
     }
 
-    private SqliteConnection OpenOrRecover(TimeProvider time, List<KeyValuePair<string, SettingValue>> rows)
+    /// <summary>
+    /// Opens the file for writing, rows in <see cref="loaded"/>. A file this store cannot use
+    /// is moved aside first and a fresh one made. False, with the reason, when the file is out of reach.
+    /// </summary>
+    private bool TryAttach(out string reason)
     {
-        SqliteConnection? opened = TryOpen(Path, rows, Log, out bool unreadable, out string reason);
-        if (opened is null && unreadable)
+        loaded.Clear();
+        try
         {
-            try
+            if (System.IO.Path.GetDirectoryName(Path) is { Length: > 0 } folder)
             {
-                string aside = AsidePath(Path, time);
-                File.Move(Path, aside);
+                Directory.CreateDirectory(folder);
+            }
 
-                // A log or journal left beside the old file would be replayed into the new one.
-                foreach (string companion in new[] { "-wal", "-shm", "-journal" })
+            // A folder or a dead link under a companion's name keeps SQLite from opening the
+            // file at all; it holds nothing of the file's, so it alone moves aside.
+            foreach ((string suffix, EntryKind kind) in files.Companions())
+            {
+                if (kind != EntryKind.File)
                 {
-                    if (File.Exists(Path + companion))
-                    {
-                        File.Move(Path + companion, aside + companion);
-                    }
+                    MoveAside([suffix], $"'{Path + suffix}' is in the way ({DatabaseFiles.Describe(kind)})");
+                }
+            }
+
+            EntryKind fileKind = DatabaseFiles.KindOf(Path);
+            string? damage = null;
+            bool fresh = true;
+            if (fileKind is EntryKind.Folder or EntryKind.BrokenLink)
+            {
+                damage = DatabaseFiles.Describe(fileKind);
+            }
+            else if (fileKind == EntryKind.File)
+            {
+                damage = Probe(out fresh, out bool probed);
+                if (!probed)
+                {
+                    // Reading needed to write (a log to recover, say): the checks run on the writer.
+                    return Open(inspect: true, out reason);
+                }
+            }
+            else if (files.Companions().Any())
+            {
+                // A log with no file beside it would be dropped by the new file; keep it.
+                MoveAside(files.AllPresent(), "its log is there but the file is gone");
+            }
+
+            if (damage is not null)
+            {
+                MoveAside(files.AllPresent(), damage);
+                fresh = true;
+            }
+
+            return Open(inspect: false, out reason, create: fresh);
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            // Whatever went wrong, the game goes on: in memory, trying the file again later.
+            writer = null;
+            reason = ex.Message;
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Reads the file on a read-only connection, so nothing is replayed or rewritten before
+    /// the verdict. The damage found, or null. Throws when the file is out of reach.
+    /// <paramref name="probed"/> is false when the file cannot be read without writing.
+    /// </summary>
+    private string? Probe(out bool empty, out bool probed)
+    {
+        empty = false;
+        probed = true;
+        try
+        {
+            using var connection = new SqliteConnection(ConnectionString(Path, SqliteOpenMode.ReadOnly));
+            connection.Open();
+            return Inspect(connection, loaded, Log, out empty);
+        }
+        catch (SqliteException ex) when (ex.SqliteErrorCode == 8)
+        {
+            loaded.Clear();
+            probed = false;
+            return null;
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            loaded.Clear();
+            if (IsOutOfReach(ex))
+            {
+                throw;
+            }
+
+            return ex.Message;
+        }
+    }
+
+    private bool Open(bool inspect, out string reason, bool create = false)
+    {
+        var connection = new SqliteConnection(ConnectionString(Path, SqliteOpenMode.ReadWriteCreate));
+        try
+        {
+            connection.Open();
+            if (inspect)
+            {
+                string? damage;
+                try
+                {
+                    damage = Inspect(connection, loaded, Log, out create);
+                }
+                catch (Exception ex) when (!IsOutOfReach(ex) && ex is not OutOfMemoryException)
+                {
+                    damage = ex.Message;
                 }
 
-                MovedAsidePath = aside;
-                Log.Error($"Settings store: '{Path}' cannot be read ({reason}); moved it to '{aside}' and started a fresh store.");
-                opened = TryOpen(Path, rows, Log, out _, out reason);
+                if (damage is not null)
+                {
+                    connection.Dispose();
+                    MoveAside(files.AllPresent(), damage);
+                    loaded.Clear();
+                    return Open(inspect: false, out reason, create: true);
+                }
             }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+
+            if (create)
             {
-                reason = $"{reason}; moving it aside failed: {ex.Message}";
+                // No declared type on value: each value keeps its own storage class.
+                Execute(connection, CreateTable);
             }
-        }
 
-        if (opened is not null)
+            Execute(connection, "PRAGMA journal_mode = WAL");
+            Execute(connection, "PRAGMA synchronous = FULL");
+            writer = new Writer(connection);
+            reason = "";
+            return true;
+        }
+        catch
         {
-            IsPersistent = true;
-            return opened;
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    private void MoveAside(IReadOnlyList<string> suffixes, string why)
+    {
+        string aside = files.AsideName(time.GetUtcNow());
+        files.MoveAside(aside, suffixes);
+        MovedAsidePath = aside;
+        Log.Error($"Settings store: '{Path}' cannot be used ({why}); moved it to '{aside}' and started a fresh store.");
+    }
+
+    /// <summary>The open file and its prepared statements.</summary>
+    private sealed class Writer : IDisposable
+    {
+        private readonly SqliteCommand upsert;
+        private readonly SqliteParameter upsertKey;
+        private readonly SqliteParameter upsertType;
+        private readonly SqliteParameter upsertValue;
+        private readonly SqliteCommand delete;
+        private readonly SqliteParameter deleteKey;
+        private readonly SqliteCommand deleteAll;
+        private readonly SqliteCommand checkpoint;
+
+        public Writer(SqliteConnection connection)
+        {
+            Connection = connection;
+            upsert = connection.CreateCommand();
+            upsert.CommandText = "INSERT INTO settings (key, type, value) VALUES ($key, $type, $value) "
+                + "ON CONFLICT (key) DO UPDATE SET type = excluded.type, value = excluded.value";
+            upsertKey = upsert.Parameters.Add("$key", SqliteType.Text);
+            upsertType = upsert.Parameters.Add("$type", SqliteType.Text);
+            upsertValue = upsert.Parameters.Add("$value", SqliteType.Blob);
+            delete = connection.CreateCommand();
+            delete.CommandText = "DELETE FROM settings WHERE key = $key";
+            deleteKey = delete.Parameters.Add("$key", SqliteType.Text);
+            deleteAll = connection.CreateCommand();
+            deleteAll.CommandText = "DELETE FROM settings";
+            checkpoint = connection.CreateCommand();
+            checkpoint.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
         }
 
-        Log.Error($"Settings store: cannot use '{Path}' ({reason}); this run keeps its settings in memory only and saves nothing.");
-        return TryOpen(InMemory, rows, Log, out _, out _)
-            ?? throw new InvalidOperationException("Settings store: SQLite cannot open even an in-memory database.");
+        public SqliteConnection Connection { get; }
+
+        public void Write(IReadOnlyList<SettingChange> changes, bool clearAll)
+        {
+            using SqliteTransaction transaction = Connection.BeginTransaction();
+            if (clearAll)
+            {
+                deleteAll.Transaction = transaction;
+                deleteAll.ExecuteNonQuery();
+            }
+
+            foreach (SettingChange change in changes)
+            {
+                if (change.Value is { } value)
+                {
+                    upsert.Transaction = transaction;
+                    upsertKey.Value = change.Key;
+                    switch (value.Type)
+                    {
+                        case SettingType.Int:
+                            upsertType.Value = "int";
+                            upsertValue.SqliteType = SqliteType.Integer;
+                            upsertValue.Value = (long)value.Int;
+                            break;
+                        case SettingType.Float:
+                            upsertType.Value = "float";
+                            upsertValue.SqliteType = SqliteType.Real;
+                            upsertValue.Value = (double)value.Float;
+                            break;
+                        default:
+                            upsertType.Value = "string";
+                            upsertValue.SqliteType = SqliteType.Text;
+                            upsertValue.Value = value.Text!;
+                            break;
+                    }
+
+                    upsert.ExecuteNonQuery();
+                }
+                else
+                {
+                    delete.Transaction = transaction;
+                    deleteKey.Value = change.Key;
+                    delete.ExecuteNonQuery();
+                }
+            }
+
+            transaction.Commit();
+        }
+
+        public void Checkpoint() => checkpoint.ExecuteNonQuery();
+
+        public void Dispose()
+        {
+            upsert.Dispose();
+            delete.Dispose();
+            deleteAll.Dispose();
+            checkpoint.Dispose();
+            Connection.Dispose();
+        }
     }
 }

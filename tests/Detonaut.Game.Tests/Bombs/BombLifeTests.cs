@@ -9,7 +9,6 @@ using Engine.Map;
 
 namespace Detonaut.Game.Tests.Bombs;
 
-[Collection(LevelFixture.GameCollection)]
 public sealed class BombLifeTests
 {
     [Theory]

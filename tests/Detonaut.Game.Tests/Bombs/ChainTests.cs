@@ -1,3 +1,4 @@
+using Detonaut.Manager;
 using System.Numerics;
 using Detonaut.Game.Tests.Fixtures;
 using Detonaut.Platform.Objects;
@@ -7,7 +8,6 @@ using Engine.Map;
 
 namespace Detonaut.Game.Tests.Bombs;
 
-[Collection(LevelFixture.GameCollection)]
 public sealed class ChainTests
 {
     [Fact]
@@ -29,7 +29,7 @@ public sealed class ChainTests
         Assert.Equal(2, centres.Count);
         Assert.Equal(TileType.BombExplosion, level.TypeAt(6, 2));
         Assert.Contains(level.Live<BombExplosion>(), f => f.Cell == new Vector2Int(7, 2));
-        Assert.Equal([GameSounds.BombExplode, GameSounds.BombExplode], level.Sounds.Played);
+        Assert.Equal([nameof(Audio.BombExplode), nameof(Audio.BombExplode)], level.Sounds.Played);
     }
 
     public enum Start

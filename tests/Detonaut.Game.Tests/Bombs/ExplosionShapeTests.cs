@@ -1,3 +1,4 @@
+using Detonaut.Manager;
 using System.Text;
 using Detonaut.Game.Tests.Fixtures;
 using Detonaut.Platform.Objects;
@@ -7,7 +8,6 @@ using Engine.Map;
 
 namespace Detonaut.Game.Tests.Bombs;
 
-[Collection(LevelFixture.GameCollection)]
 public sealed class ExplosionShapeTests
 {
     /// <summary>
@@ -105,7 +105,7 @@ public sealed class ExplosionShapeTests
 
         level.Ticks(1);
         Assert.Null(bomb.EntityManager);
-        Assert.Equal([GameSounds.BombExplode], level.Sounds.Played);
+        Assert.Equal([nameof(Audio.BombExplode)], level.Sounds.Played);
 
         level.Ticks(LevelFixture.FlameTicks);
         Assert.Empty(level.Live<BombExplosion>());

@@ -8,7 +8,6 @@ using Engine.Map;
 
 namespace Detonaut.Game.Tests.Bombs;
 
-[Collection(LevelFixture.GameCollection)]
 public sealed class KickTests
 {
     [Theory]

@@ -1,3 +1,4 @@
+using Detonaut.Manager;
 using System.Numerics;
 using Detonaut.Game.Tests.Fixtures;
 using Detonaut.Platform.Objects;
@@ -8,7 +9,6 @@ using Engine.Map;
 
 namespace Detonaut.Game.Tests.Bombs;
 
-[Collection(LevelFixture.GameCollection)]
 public sealed class LayingTests
 {
     [Fact]
@@ -104,7 +104,7 @@ public sealed class LayingTests
 
         Assert.All(owner.Bombs, b => Assert.False(b.IsAlive));
         Assert.Equal(cells, level.Live<BombExplosion>().Where(f => f.GetComponent<Detonaut.Platform.Animation.Animator>()!.CurrentState == "ExplosionCenter").Select(f => f.Cell));
-        Assert.Equal(3, level.Sounds.Played.Count(s => s == GameSounds.BombExplode));
+        Assert.Equal(3, level.Sounds.Played.Count(s => s == nameof(Audio.BombExplode)));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Detonaut.Manager;
 using Detonaut.Content.Templates;
 using Detonaut.Game.Tests.Fixtures;
 using Detonaut.Platform.Animation;
@@ -9,7 +10,6 @@ using Engine.Strategy.Level;
 
 namespace Detonaut.Game.Tests.Bombs;
 
-[Collection(LevelFixture.GameCollection)]
 public sealed class TemplateTests(TemplateTests.ArtLevel fixture) : IClassFixture<TemplateTests.ArtLevel>
 {
     public static TheoryData<string, Type, bool> Paths()
@@ -64,13 +64,13 @@ public sealed class TemplateTests(TemplateTests.ArtLevel fixture) : IClassFixtur
     }
 
     [Theory]
-    [InlineData(SkinType.BombDefault, 3, "Prefabs/Entities/BombLevel3", "Prefabs/Entities/BombExplosion", GameSounds.BombExplode)]
-    [InlineData(SkinType.BombSoccer, 1, "Prefabs/Entities/SkinBombSoccerLevel1", "Prefabs/Entities/BombExplosion", GameSounds.BombExplode)]
-    [InlineData(SkinType.BombSoccer, 2, "Prefabs/Entities/SkinBombSoccerLevel2", "Prefabs/Entities/BombExplosionSoccer", GameSounds.BombExplode)]
-    [InlineData(SkinType.BombWatermelon, 3, "Prefabs/Entities/SkinBombWatermelonLevel3", "Prefabs/Entities/BombExplosionWatermelon", GameSounds.BombWaterMelon)]
-    [InlineData(SkinType.BombSoccer, 3, "Prefabs/Entities/SkinBombSoccerLevel3", "Prefabs/Entities/BombExplosionSoccer", GameSounds.BombSoccer)]
-    [InlineData(SkinType.HeroBlue, 2, "Prefabs/Entities/BombLevel2", "Prefabs/Entities/BombExplosion", GameSounds.BombExplode)]
-    public void The_equipped_skin_picks_the_bomb_its_flames_and_its_sound(SkinType skin, int level, string bomb, string flames, string sound)
+    [InlineData(SkinType.BombDefault, 3, "Prefabs/Entities/BombLevel3", "Prefabs/Entities/BombExplosion", Audio.BombExplode)]
+    [InlineData(SkinType.BombSoccer, 1, "Prefabs/Entities/SkinBombSoccerLevel1", "Prefabs/Entities/BombExplosion", Audio.BombExplode)]
+    [InlineData(SkinType.BombSoccer, 2, "Prefabs/Entities/SkinBombSoccerLevel2", "Prefabs/Entities/BombExplosionSoccer", Audio.BombExplode)]
+    [InlineData(SkinType.BombWatermelon, 3, "Prefabs/Entities/SkinBombWatermelonLevel3", "Prefabs/Entities/BombExplosionWatermelon", Audio.BombWaterMelon)]
+    [InlineData(SkinType.BombSoccer, 3, "Prefabs/Entities/SkinBombSoccerLevel3", "Prefabs/Entities/BombExplosionSoccer", Audio.BombSoccer)]
+    [InlineData(SkinType.HeroBlue, 2, "Prefabs/Entities/BombLevel2", "Prefabs/Entities/BombExplosion", Audio.BombExplode)]
+    public void The_equipped_skin_picks_the_bomb_its_flames_and_its_sound(SkinType skin, int level, string bomb, string flames, Audio sound)
     {
         Assert.Equal(bomb, BombPrefabs.PathOf(skin, level));
         Assert.Equal(flames, Bomb.ExplosionTemplateOf(skin, level));

@@ -1,3 +1,4 @@
+using Detonaut.Game.Tests.Fixtures;
 using Detonaut.Platform;
 using Detonaut.Platform.Hosting;
 using Detonaut.Platform.Objects;
@@ -20,7 +21,7 @@ public sealed class EngineFixture : IDisposable
         Runtime.WarningSink = Warnings.Add;
         View = new GameObject(Runtime, "View");
         Physics = new RecordingPhysics();
-        Manager = new DefaultEntityManager(View.Transform, Physics, cache);
+        Manager = new DefaultEntityManager(View.Transform, Physics, cache, new EngineServices { Sound = Sounds });
     }
 
     public PlatformRuntime Runtime => host.Runtime;
@@ -30,6 +31,8 @@ public sealed class EngineFixture : IDisposable
     public RecordingPhysics Physics { get; }
 
     public DefaultEntityManager Manager { get; }
+
+    public RecordingSoundPlayer Sounds { get; } = new();
 
     public List<string> Errors { get; } = new();
 

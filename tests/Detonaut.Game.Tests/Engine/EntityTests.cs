@@ -1,3 +1,4 @@
+using Detonaut.Manager;
 using Engine.Entities;
 
 namespace Detonaut.Game.Tests.Engine;
@@ -42,26 +43,11 @@ public sealed class EntityTests : IDisposable
     {
         var e = f.Make<TestEntity>("e");
         e.Type = type;
-        int played = 0;
-        Entity.KillSound = killed =>
-        {
-            if (killed == e)
-            {
-                played++;
-            }
-        };
 
-        try
-        {
-            e.Kill(true);
-            e.Kill(true);
-        }
-        finally
-        {
-            Entity.KillSound = null;
-        }
+        e.Kill(true);
+        e.Kill(true);
 
-        Assert.Equal(sounds, played);
+        Assert.Equal(sounds, f.Sounds.Played.Count(s => s == nameof(Audio.BossDestroy)));
     }
 
     public void Dispose() => f.Dispose();

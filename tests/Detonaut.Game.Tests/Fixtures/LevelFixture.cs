@@ -36,11 +36,7 @@ public sealed class LevelFixture : IDisposable
     /// <summary>Ticks a flame burns: its clip's 0.5 s, counted from the tick after it is made.</summary>
     public const int FlameTicks = 30;
 
-    /// <summary>Shared by every test of the grid game: the sound player is one for the process.</summary>
-    public const string GameCollection = "Grid game";
-
     private readonly HeadlessHost host = new();
-    private readonly ISoundPlayer? previousSounds;
     private DefaultMapManager? map;
 
     /// <summary>A bare level: the view holds both tilemap groups and the manager has no passes or listeners.</summary>
@@ -58,8 +54,6 @@ public sealed class LevelFixture : IDisposable
     private LevelFixture(string[] interior)
     {
         Sinks(new SeededRandom(7));
-        previousSounds = GameSounds.Player;
-        GameSounds.Player = Sounds;
         BombPrefabs.Register(Runtime);
         FlamePrefabs.Register(Runtime);
         ItemPrefabs.Register(Runtime);
@@ -70,7 +64,7 @@ public sealed class LevelFixture : IDisposable
         Background = new GameObject(Runtime, "Backdrop", level.Transform).AddComponent<TilemapGroup>();
         Arena = new GameObject(Runtime, "Arena", level.Transform).AddComponent<TilemapGroup>();
         View = new GameObject(Runtime, "Entities", Arena.Transform);
-        Manager = new DefaultEntityManager(View.Transform, new PhysicsStep(Physics), cache: true)
+        Manager = new DefaultEntityManager(View.Transform, new PhysicsStep(Physics), cache: true, new EngineServices { Sound = Sounds, Events = Bus })
         {
             PlayerManager = Players,
         };
@@ -118,6 +112,8 @@ public sealed class LevelFixture : IDisposable
     public PlayerStandIn Players { get; } = new();
 
     public RecordingSoundPlayer Sounds { get; } = new();
+
+    public LocalEventBus Bus { get; } = new();
 
     /// <summary>The bombs whose end callback ran, in order.</summary>
     public List<Bomb> Ended { get; } = new();
@@ -265,11 +261,6 @@ public sealed class LevelFixture : IDisposable
 
     public void Dispose()
     {
-        if (previousSounds is not null)
-        {
-            GameSounds.Player = previousSounds;
-        }
-
         host.Dispose();
     }
 

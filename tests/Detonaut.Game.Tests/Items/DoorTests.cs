@@ -7,17 +7,13 @@ using Engine.Entities;
 
 namespace Detonaut.Game.Tests.Items;
 
-[Collection(LevelFixture.GameCollection)]
 public sealed class DoorTests : IDisposable
 {
     private readonly LevelFixture level = LevelFixture.Game(".......", ".......", ".......");
-    private readonly LocalEventBus bus = new();
-    private readonly IEventBus? previousBus = EngineEvents.Bus;
     private readonly Door door;
 
     public DoorTests()
     {
-        EngineEvents.Bus = bus;
         door = (Door)level.Levels.CreateEntity(EntityType.Door, new Vector2Int(4, 2), false)!;
     }
 
@@ -28,7 +24,7 @@ public sealed class DoorTests : IDisposable
 
         Assert.Empty(level.Players.Calls);
         Assert.Empty(level.Sounds.Played);
-        Assert.Empty(bus.Raised);
+        Assert.Empty(level.Bus.Raised);
         Assert.False(door.Light!.ActiveSelf);
     }
 
@@ -45,8 +41,8 @@ public sealed class DoorTests : IDisposable
 
         var at = level.Map.GetTilePosition(4, 2);
         Assert.Equal([$"exit {at.X} {at.Y}"], level.Players.Calls);
-        Assert.Equal([$"music {GameSounds.DoorExit}"], level.Sounds.Played);
-        Assert.Equal([EngineEvents.TutorialCompleted], bus.Raised);
+        Assert.Equal(["music DoorExit"], level.Sounds.Played);
+        Assert.Equal([EngineEvents.TutorialCompleted], level.Bus.Raised);
         Assert.True(door.Light!.ActiveSelf);
     }
 
@@ -86,7 +82,6 @@ public sealed class DoorTests : IDisposable
 
     public void Dispose()
     {
-        EngineEvents.Bus = previousBus;
         level.Dispose();
     }
 }

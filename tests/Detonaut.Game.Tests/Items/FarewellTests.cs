@@ -1,3 +1,4 @@
+using Detonaut.Manager;
 using Detonaut.Content.Templates;
 using Detonaut.Game.Tests.Fixtures;
 using Detonaut.Platform.Objects;
@@ -7,19 +8,14 @@ using Engine.Map;
 
 namespace Detonaut.Game.Tests.Items;
 
-[Collection(LevelFixture.GameCollection)]
 public sealed class FarewellTests : IDisposable
 {
     private readonly LevelFixture level = LevelFixture.Game(".....", ".....", ".....");
-    private readonly LocalEventBus bus = new();
-    private readonly IEventBus? previousBus = EngineEvents.Bus;
-
-    public FarewellTests() => EngineEvents.Bus = bus;
 
     public static TheoryData<string, float, int, string[], string[], int[]> Ghosts() => new()
     {
         // The death plays at once whatever delay it is given, for its one-second clip, then the next life comes on.
-        { EffectPrefabs.PlayerDiePath("HeroBlue"), 1f, 61, ["next False"], [GameSounds.WhiteDie], [EngineEvents.TutorialRevivePlayerCompleted] },
+        { EffectPrefabs.PlayerDiePath("HeroBlue"), 1f, 61, ["next False"], [nameof(Audio.WhiteDie)], [EngineEvents.TutorialRevivePlayerCompleted] },
         // The exit shrinks from the moment it is made; the recovery switches on in its first tick and ends in its second.
         { EffectPrefabs.PlayerExitPath("HeroDefault"), 0f, 60, ["after door"], [], [] },
         { EffectPrefabs.PlayerRecoverPath, 0f, 2, ["active"], [], [] },
@@ -39,7 +35,7 @@ public sealed class FarewellTests : IDisposable
         level.Ticks(1);
 
         Assert.Equal(calls, level.Players.Calls);
-        Assert.Equal(events, bus.Raised);
+        Assert.Equal(events, level.Bus.Raised);
         Assert.True(ghost.GameObject.IsDestroyed);
     }
 
@@ -60,7 +56,6 @@ public sealed class FarewellTests : IDisposable
 
     public void Dispose()
     {
-        EngineEvents.Bus = previousBus;
         level.Dispose();
     }
 }

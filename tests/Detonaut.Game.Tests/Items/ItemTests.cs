@@ -7,14 +7,9 @@ using Engine.Map;
 
 namespace Detonaut.Game.Tests.Items;
 
-[Collection(LevelFixture.GameCollection)]
 public sealed class ItemTests : IDisposable
 {
     private readonly LevelFixture level = LevelFixture.Game(".......", ".......", ".......");
-    private readonly LocalEventBus bus = new();
-    private readonly IEventBus? previousBus = EngineEvents.Bus;
-
-    public ItemTests() => EngineEvents.Bus = bus;
 
     public static TheoryData<EntityType> Kinds() => [EntityType.FireUp, EntityType.Skull, EntityType.Door];
 
@@ -117,18 +112,17 @@ public sealed class ItemTests : IDisposable
         level.Ticks(1);
         Assert.Equal(["item StoneAds"], level.Players.Calls);
         Assert.True(stone.IsAlive);
-        Assert.Equal(1, bus.Count(EngineEvents.KillStoneAds));
+        Assert.Equal(1, level.Bus.Count(EngineEvents.KillStoneAds));
 
-        bus.DispatcherListener(EngineEvents.KillStoneAds);
+        level.Bus.DispatcherListener(EngineEvents.KillStoneAds);
         level.Ticks(1);
         Assert.Null(stone.EntityManager);
         Assert.True(other.IsAlive);
-        Assert.Equal(0, bus.Count(EngineEvents.KillStoneAds));
+        Assert.Equal(0, level.Bus.Count(EngineEvents.KillStoneAds));
     }
 
     public void Dispose()
     {
-        EngineEvents.Bus = previousBus;
         level.Dispose();
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Detonaut.Platform.Objects;
 using Engine.Component;
@@ -57,8 +58,10 @@ public sealed class UpkeepOnlyMap(Action upkeep) : IMapManager
 
     public Vector2Int? GetDoorLocation() => throw Unused();
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Parameter names as on IMapManager.")]
     public BFS.BFSResult? ShortestPath(Vector2Int Source, Vector2Int Destination, bool throughBrick) => throw Unused();
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Parameter names as on IMapManager.")]
     public int ShortestPath(Vector2Int Source, Vector2Int Destination, bool throughBrick, List<Vector2Int> path) => throw Unused();
 
     public void DropWall(IEntityManager entityManager) => throw Unused();

@@ -12,9 +12,9 @@ public class LevelConfigTests
     {
         const string json = """
             {"LEVELS": [
-              {"Level": 7, "ROW": 13, "Col": 15, "Density": 0.45, "Tile_Set": 2, "Enemies": [0, 3, 0, 1],
+              {"Level": 1, "ROW": 13, "Col": 15, "Density": 0.45, "Tile_Set": 2, "Enemies": [0, 3, 0, 1],
                "Enemies_Door_First": [2], "ENEMIES_DOOR_THEN": [0, 1], "music": "loud"},
-              {"level": 3, "row": 9, "col": 11, "density": 0, "tile_set": 0, "enemies": [],
+              {"level": 2, "row": 9, "col": 11, "density": 0, "tile_set": 0, "enemies": [],
                "enemies_door_first": [], "enemies_door_then": []}
             ]}
             """;
@@ -23,7 +23,7 @@ public class LevelConfigTests
 
         Assert.Equal(2, levels.Count);
         var first = levels[0];
-        Assert.Equal(7, first.Level);
+        Assert.Equal(1, first.Level);
         Assert.Equal(13, first.Row);
         Assert.Equal(15, first.Col);
         Assert.Equal(0.45f, first.Density);
@@ -32,8 +32,7 @@ public class LevelConfigTests
         Assert.Equal([2], first.EnemiesDoorFirst);
         Assert.Equal([0, 1], first.EnemiesDoorThen);
 
-        // Order is the document's, whatever the "level" values say.
-        Assert.Equal(3, levels[1].Level);
+        Assert.Equal(2, levels[1].Level);
         Assert.Empty(levels[1].Enemies);
     }
 

@@ -19,7 +19,11 @@ public class HostTests
 
         public float PollInput(InputState input) => 1f / 60f;
 
-        public void Draw(PlatformRuntime runtime, string? screenshotPath) => Shots.Add(screenshotPath);
+        public bool Draw(PlatformRuntime runtime, string? screenshotPath)
+        {
+            Shots.Add(screenshotPath);
+            return true;
+        }
 
         public void Dispose() => Disposed = true;
     }

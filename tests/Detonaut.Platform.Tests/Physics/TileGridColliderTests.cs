@@ -26,11 +26,11 @@ public class TileGridColliderTests
         grid.Rebuild();
 
         var chunk = grid.GetChunk(0);
-        Assert.Equal(rectangles, chunk.Rects!.Count);
+        Assert.Equal(rectangles, chunk.rects!.Count);
         int covered = 0;
-        for (int i = 0; i < chunk.Rects.Count; i++)
+        for (int i = 0; i < chunk.rects.Count; i++)
         {
-            covered += (int)(chunk.Rects[i].Size.X * chunk.Rects[i].Size.Y);
+            covered += (int)(chunk.rects[i].Size.X * chunk.rects[i].Size.Y);
         }
 
         Assert.Equal(Enumerable.Range(0, 64).Count(i => grid.GetCell(i % 8, i / 8)), covered);

@@ -35,4 +35,41 @@ public sealed class DataPathsTests
     [InlineData("--data-dir=")]
     public void Data_dir_option_without_a_folder_is_an_error(params string[] args)
         => Assert.Throws<ArgumentException>(() => DataPaths.ParseDataDir(args));
+
+    [Theory]
+    [InlineData("file")]
+    [InlineData("below a file")]
+    [InlineData("below a file, deeper")]
+    [InlineData("bad name")]
+    public void A_data_folder_that_cannot_be_a_folder_is_refused_with_a_message(string kind)
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("plain"), "x");
+        string dataDir = kind switch
+        {
+            "file" => folder.File("plain"),
+            "below a file" => Path.Combine(folder.File("plain"), "data"),
+            "below a file, deeper" => Path.Combine(folder.File("plain"), "a", "b"),
+            _ => "bad\0name",
+        };
+
+        Assert.False(DataPaths.TryPrepare(dataDir, out DataPaths? paths, out string error));
+
+        Assert.Null(paths);
+        Assert.StartsWith("The data folder '", error);
+        Assert.Equal("x", File.ReadAllText(folder.File("plain")));
+    }
+
+    [Fact]
+    public void A_missing_data_folder_is_created()
+    {
+        using var folder = new TempFolder();
+        string dataDir = Path.Combine(folder.Path, "a", "b");
+
+        Assert.True(DataPaths.TryPrepare(dataDir, out DataPaths? paths, out string error));
+
+        Assert.Equal("", error);
+        Assert.Equal(dataDir, paths!.Directory);
+        Assert.True(Directory.Exists(dataDir));
+    }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Detonaut.Platform.Logging;
 using Detonaut.Platform.Storage;
 using Microsoft.Data.Sqlite;
@@ -56,28 +57,38 @@ public sealed class SqliteSettingsStoreTests : IDisposable
         Assert.Empty(log.Entries);
     }
 
-    public static TheoryData<string> UnreadableFiles => new() { "garbage", "torn header", "foreign database", "wrong columns" };
+    public static TheoryData<string> UnusableFiles => new()
+    {
+        "garbage", "torn header", "foreign database", "wrong columns", "null key row", "unsupported file format",
+        "folder", "dead link", "refusing trigger", "refusing check", "garbage beside a foreign log", "refusing trigger with rows in its log",
+    };
 
     [Theory]
-    [MemberData(nameof(UnreadableFiles))]
-    public void Unreadable_file_is_moved_aside_and_a_fresh_store_starts(string damage)
+    [MemberData(nameof(UnusableFiles))]
+    public void Unusable_file_is_moved_aside_as_found_with_its_log_and_a_fresh_store_takes_writes(string damage)
     {
-        byte[]? original = MakeUnreadable(damage);
+        MakeUnusable(damage);
+        Dictionary<string, byte[]?> found = Snapshot(DbPath);
+        Assert.True(found.ContainsKey(""), "the fixture left no file");
 
+        var clock = Stopwatch.StartNew();
         using (var store = new SqliteSettingsStore(DbPath, log, new FixedTime(Now)))
         {
+            Assert.InRange(clock.Elapsed, TimeSpan.Zero, TimeSpan.FromSeconds(2));
             string aside = DbPath + ".corrupt-20261227T150000";
             Assert.Equal(aside, store.MovedAsidePath);
             Assert.True(store.IsPersistent);
-            Assert.True(File.Exists(aside));
-            if (original is not null)
+            Assert.True(log.Contains(LogLevel.Error, $"moved it to '{aside}'"), string.Join("\n", log.Entries));
+            Dictionary<string, byte[]?> kept = Snapshot(aside);
+            Assert.Equal(found.Keys.Order(), kept.Keys.Order());
+            foreach ((string suffix, byte[]? bytes) in found)
             {
-                Assert.Equal(original, File.ReadAllBytes(aside));
+                Assert.Equal(bytes, kept[suffix]);
             }
 
-            Assert.True(log.Contains(LogLevel.Error, $"moved it to '{aside}'"), string.Join("\n", log.Entries));
             Assert.False(store.HasKey("key"));
             store.SetInt("coins", 42);
+            Assert.False(store.HasUnsavedChanges);
         }
 
         log.Clear();
@@ -87,11 +98,116 @@ public sealed class SqliteSettingsStoreTests : IDisposable
         Assert.Empty(log.Entries);
     }
 
+    [Theory]
+    [InlineData("-wal", "folder")]
+    [InlineData("-wal", "dead link")]
+    [InlineData("-shm", "folder")]
+    public void Something_in_the_way_of_the_log_moves_aside_alone_and_the_file_keeps_its_rows(string suffix, string kind)
+    {
+        using (var store = new SqliteSettingsStore(DbPath, log))
+        {
+            store.SetInt("level", 9);
+        }
+
+        if (kind == "folder")
+        {
+            Directory.CreateDirectory(DbPath + suffix);
+        }
+        else
+        {
+            File.CreateSymbolicLink(DbPath + suffix, folder.File("nowhere"));
+        }
+
+        using var reopened = new SqliteSettingsStore(DbPath, log, new FixedTime(Now));
+
+        string aside = DbPath + ".corrupt-20261227T150000";
+        Assert.True(reopened.IsPersistent);
+        Assert.Equal(9, reopened.GetInt("level"));
+        Assert.Equal(aside, reopened.MovedAsidePath);
+        Assert.True(Path.Exists(aside + suffix) || new FileInfo(aside + suffix).LinkTarget is not null);
+        reopened.SetInt("level", 10);
+        Assert.False(reopened.HasUnsavedChanges);
+    }
+
+    [Theory]
+    [InlineData("write lock")]
+    [InlineData("exclusive lock")]
+    public void A_file_another_program_holds_costs_at_most_a_second_and_is_written_once_it_is_let_go(string hold)
+    {
+        using (var first = new SqliteSettingsStore(DbPath, log))
+        {
+            first.SetInt("old", 1);
+        }
+
+        var clock = Stopwatch.StartNew();
+        var time = new FixedTime(Now);
+        var other = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = DbPath, Pooling = false }.ToString());
+        other.Open();
+        if (hold == "exclusive lock")
+        {
+            // A rollback journal and an exclusive transaction: nobody else may even read.
+            Run(other, "PRAGMA journal_mode = DELETE");
+            Run(other, "BEGIN EXCLUSIVE");
+        }
+        else
+        {
+            Run(other, "BEGIN IMMEDIATE");
+            Run(other, "INSERT INTO settings VALUES ('theirs', 'int', 5)");
+        }
+
+        using var store = new SqliteSettingsStore(DbPath, log, time);
+        Assert.True(Path.Exists(DbPath));
+        Assert.Null(store.MovedAsidePath);
+        store.SetInt("new", 2);
+        store.SetInt("newer", 3);
+        Assert.True(store.HasUnsavedChanges);
+        Assert.Equal((2, 3), (store.GetInt("new"), store.GetInt("newer")));
+        Assert.InRange(clock.Elapsed, TimeSpan.Zero, TimeSpan.FromSeconds(2.5));
+
+        other.Dispose();
+        time.Now += TimeSpan.FromSeconds(31);
+        store.SetInt("newest", 4);
+
+        Assert.True(store.IsPersistent);
+        Assert.False(store.HasUnsavedChanges);
+        Assert.Equal(1, store.GetInt("old"));
+        Assert.InRange(clock.Elapsed, TimeSpan.Zero, TimeSpan.FromSeconds(3));
+        store.Dispose();
+        using var reopened = new SqliteSettingsStore(DbPath, log);
+        Assert.Equal((1, 2, 3, 4), (reopened.GetInt("old"), reopened.GetInt("new"), reopened.GetInt("newer"), reopened.GetInt("newest")));
+    }
+
+    [Fact]
+    public void Writes_while_the_file_is_out_of_reach_wait_for_the_backoff_and_log_once()
+    {
+        using (var first = new SqliteSettingsStore(DbPath, log))
+        {
+            first.SetInt("old", 1);
+        }
+
+        var time = new FixedTime(Now);
+        using var other = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = DbPath, Pooling = false }.ToString());
+        other.Open();
+        Run(other, "BEGIN IMMEDIATE");
+        using var store = new SqliteSettingsStore(DbPath, log, time);
+        store.SetInt("a", 1);
+
+        var clock = Stopwatch.StartNew();
+        for (int i = 0; i < 50; i++)
+        {
+            store.SetInt("a", i);
+        }
+
+        Assert.InRange(clock.Elapsed, TimeSpan.Zero, TimeSpan.FromSeconds(0.5));
+        Assert.Single(log.Entries, e => e.Level == LogLevel.Error);
+        Assert.Equal(49, store.GetInt("a"));
+    }
+
     [Fact]
     public void A_second_unreadable_file_in_the_same_second_gets_its_own_name()
     {
         File.WriteAllBytes(DbPath + ".corrupt-20261227T150000", [1]);
-        MakeUnreadable("garbage");
+        MakeUnusable("garbage");
 
         using var store = new SqliteSettingsStore(DbPath, log, new FixedTime(Now));
 
@@ -143,15 +259,16 @@ public sealed class SqliteSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_path_that_cannot_be_opened_is_left_alone_and_the_run_goes_on_in_memory()
+    public void A_path_that_cannot_be_reached_is_left_alone_and_the_run_goes_on_in_memory()
     {
-        Directory.CreateDirectory(DbPath);
+        File.WriteAllText(folder.File("plain"), "x");
+        string below = Path.Combine(folder.File("plain"), "settings.db");
 
-        using var store = new SqliteSettingsStore(DbPath, log, new FixedTime(Now));
+        using var store = new SqliteSettingsStore(below, log, new FixedTime(Now));
 
         Assert.False(store.IsPersistent);
         Assert.Null(store.MovedAsidePath);
-        Assert.True(Directory.Exists(DbPath));
+        Assert.Equal("x", File.ReadAllText(folder.File("plain")));
         Assert.True(log.Contains(LogLevel.Error, "memory only"));
         store.SetString("k", "v");
         Assert.Equal("v", store.GetString("k"));
@@ -186,31 +303,106 @@ public sealed class SqliteSettingsStoreTests : IDisposable
         }
     }
 
-    /// <summary>Leaves an unreadable file at the store's path; returns its bytes when they are fixed.</summary>
-    private byte[]? MakeUnreadable(string damage)
+    /// <summary>Every entry at <paramref name="path"/> and its log names: a file's bytes, null for a folder or link.</summary>
+    private static Dictionary<string, byte[]?> Snapshot(string path)
     {
+        var found = new Dictionary<string, byte[]?>();
+        foreach (string suffix in new[] { "", "-wal", "-journal" })
+        {
+            string entry = path + suffix;
+            var info = new FileInfo(entry);
+            if (info.LinkTarget is not null || Directory.Exists(entry))
+            {
+                found[suffix] = null;
+            }
+            else if (info.Exists)
+            {
+                found[suffix] = File.ReadAllBytes(entry);
+            }
+        }
+
+        return found;
+    }
+
+    private static void Run(SqliteConnection connection, string sql)
+    {
+        using SqliteCommand command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    /// <summary>Leaves a file the store cannot use at its path.</summary>
+    private void MakeUnusable(string damage)
+    {
+        const string ours = "CREATE TABLE settings (key TEXT NOT NULL PRIMARY KEY, type TEXT NOT NULL, value NOT NULL)";
+        byte[] garbage = new byte[3000];
+        new Random(7).NextBytes(garbage);
         switch (damage)
         {
             case "garbage":
-                byte[] garbage = new byte[3000];
-                new Random(7).NextBytes(garbage);
                 File.WriteAllBytes(DbPath, garbage);
-                return garbage;
+                break;
             case "torn header":
                 byte[] torn = new byte[4096];
                 "SQLite format 3\0"u8.CopyTo(torn);
                 new Random(8).NextBytes(torn.AsSpan(16));
                 File.WriteAllBytes(DbPath, torn);
-                return torn;
+                break;
             case "foreign database":
                 RunSql("CREATE TABLE scores (name TEXT, points INTEGER); INSERT INTO scores VALUES ('a', 1)");
-                return null;
-            default:
+                break;
+            case "wrong columns":
                 RunSql("CREATE TABLE settings (key TEXT PRIMARY KEY, val); INSERT INTO settings VALUES ('key', 1)");
-                return null;
+                break;
+            case "null key row":
+                RunSql("CREATE TABLE settings (key TEXT PRIMARY KEY, type TEXT, value); INSERT INTO settings VALUES (NULL, 'int', 1)");
+                break;
+            case "unsupported file format":
+                RunSql(ours + "; INSERT INTO settings VALUES ('key', 'int', 1)");
+                using (FileStream file = File.Open(DbPath, FileMode.Open))
+                {
+                    // The schema format number, big-endian at offset 44: only 1 to 4 exist.
+                    file.Position = 44;
+                    file.Write([0, 0, 0, 9]);
+                }
+
+                break;
+            case "folder":
+                Directory.CreateDirectory(DbPath);
+                File.WriteAllText(Path.Combine(DbPath, "inside.txt"), "kept");
+                break;
+            case "dead link":
+                File.CreateSymbolicLink(DbPath, folder.File("nowhere"));
+                break;
+            case "refusing trigger":
+                RunSql(ours + "; INSERT INTO settings VALUES ('key', 'int', 1); CREATE TRIGGER refuse BEFORE INSERT ON settings BEGIN SELECT RAISE(ABORT, 'no'); END");
+                break;
+            case "refusing check":
+                RunSql("CREATE TABLE settings (key TEXT NOT NULL PRIMARY KEY, type TEXT NOT NULL, value NOT NULL CHECK (type = 'none')); INSERT INTO settings VALUES ('key', 'none', 1)");
+                break;
+            case "garbage beside a foreign log":
+                LeaveInLog("CREATE TABLE scores (name TEXT, points INTEGER)", "INSERT INTO scores VALUES ('a', 1)");
+                File.WriteAllBytes(DbPath, garbage);
+                break;
+            default:
+                LeaveInLog(ours, "INSERT INTO settings VALUES ('key', 'int', 1); CREATE TRIGGER refuse BEFORE INSERT ON settings BEGIN SELECT RAISE(IGNORE); END");
+                break;
         }
     }
 
+    /// <summary>Leaves a database at the store's path whose last rows live only in its write-ahead log, as after a crash.</summary>
+    private void LeaveInLog(string schema, string rows)
+    {
+        string source = folder.File("source.db");
+        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = source, Pooling = false }.ToString());
+        connection.Open();
+        Run(connection, "PRAGMA journal_mode = WAL");
+        Run(connection, "PRAGMA wal_autocheckpoint = 0");
+        Run(connection, schema);
+        Run(connection, rows);
+        File.Copy(source, DbPath);
+        File.Copy(source + "-wal", DbPath + "-wal");
+    }
     private void RunSql(string sql)
     {
         using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = DbPath, Pooling = false }.ToString());

@@ -11,14 +11,14 @@ namespace Engine.Component;
 public class BrokenAnimation : OneShotAnimation
 {
     protected float delay;
-    protected FaceDirection _currentFace;
+    protected FaceDirection currentFace;
 
     /// <summary>A renderer the template points at; nothing reads it.</summary>
     public SpriteRenderer? Sprites { get; set; }
 
     public float Delay => delay;
 
-    public FaceDirection CurrentFace => _currentFace;
+    public FaceDirection CurrentFace => currentFace;
 
     /// <summary>The actions are registered by the first <see cref="Init"/>, not at creation.</summary>
     protected override bool RegistersOnCreation => false;
@@ -27,7 +27,7 @@ public class BrokenAnimation : OneShotAnimation
     public void Init(Action? callback, FaceDirection face, float delay)
     {
         this.callback = callback;
-        _currentFace = face;
+        currentFace = face;
         this.delay = delay;
         animatorHelper.Enabled = false;
         RegisterActions();

@@ -10,7 +10,7 @@ public sealed class EnemyBrokenAnimation : BrokenAnimation
     public override void AnimateBroken()
     {
         animatorHelper.Enabled = true;
-        PlayMovingAnimation(_currentFace);
+        PlayMovingAnimation(currentFace);
         duration = GhostDuration;
         Die();
     }

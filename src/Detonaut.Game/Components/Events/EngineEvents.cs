@@ -1,6 +1,6 @@
 namespace Engine.Component;
 
-/// <summary>The event ids the grid game raises and listens to, and the bus they travel on.</summary>
+/// <summary>The event ids the grid game raises and listens to, as the app's event bus numbers them.</summary>
 public static class EngineEvents
 {
     /// <summary>A hero's death animation has ended.</summary>
@@ -11,7 +11,4 @@ public static class EngineEvents
 
     /// <summary>The stone-for-an-ad offer was rewarded: such items go.</summary>
     public const int KillStoneAds = 18;
-
-    /// <summary>The app's event bus once it runs; none until then, and events then reach nobody.</summary>
-    public static IEventBus? Bus { get; set; }
 }

@@ -6,9 +6,9 @@ namespace Engine.Component;
 /// </summary>
 public sealed class Health : EntityComponent
 {
-    private float _takenDamage;
-    private Action? _incapacitatedCallback;
-    private Action<float, DamageFrom>? _onTakeDamage;
+    private float takenDamage;
+    private Action? incapacitatedCallback;
+    private Action<float, DamageFrom>? onTakeDamage;
 
     /// <summary>The bar above the entity; set on the template, may be none.</summary>
     public HealthBar? Bar { get; set; }
@@ -26,20 +26,20 @@ public sealed class Health : EntityComponent
     public bool SaveBattery { get; set; }
 
     /// <summary>Hit points left, never below 0.</summary>
-    public float Value => MathF.Max(0f, MaxHealth - _takenDamage);
+    public float Value => MathF.Max(0f, MaxHealth - takenDamage);
 
     public float GetMaxHealth() => MaxHealth;
 
-    public float GetCurrentHealth() => MaxHealth - _takenDamage;
+    public float GetCurrentHealth() => MaxHealth - takenDamage;
 
     /// <summary>The part of the hit points left; 0 for an entity without hit points.</summary>
-    public float GetPercentHealth() => MaxHealth == 0f ? 0f : (MaxHealth - _takenDamage) / MaxHealth;
+    public float GetPercentHealth() => MaxHealth == 0f ? 0f : (MaxHealth - takenDamage) / MaxHealth;
 
-    public bool HealthIsFull() => _takenDamage <= 0f;
+    public bool HealthIsFull() => takenDamage <= 0f;
 
-    public void SetOnIncapacitated(Action? action) => _incapacitatedCallback = action;
+    public void SetOnIncapacitated(Action? action) => incapacitatedCallback = action;
 
-    public void SetOnTakeDamage(Action<float, DamageFrom>? action) => _onTakeDamage = action;
+    public void SetOnTakeDamage(Action<float, DamageFrom>? action) => onTakeDamage = action;
 
     /// <summary>
     /// Takes damage unless the entity is immortal. Each hit that leaves no hit points runs the
@@ -52,10 +52,10 @@ public sealed class Health : EntityComponent
             return;
         }
 
-        _takenDamage = MathF.Min(_takenDamage + damage, MaxHealth);
-        if (_takenDamage >= MaxHealth)
+        takenDamage = MathF.Min(takenDamage + damage, MaxHealth);
+        if (takenDamage >= MaxHealth)
         {
-            _incapacitatedCallback?.Invoke();
+            incapacitatedCallback?.Invoke();
             HideBar();
         }
         else
@@ -64,26 +64,26 @@ public sealed class Health : EntityComponent
             ShowBar(false);
         }
 
-        _onTakeDamage?.Invoke(MaxHealth - _takenDamage, DamageFrom.BombExplode);
+        onTakeDamage?.Invoke(MaxHealth - takenDamage, DamageFrom.BombExplode);
     }
 
     /// <summary>Heals; false, with nothing changed, at full health.</summary>
     public bool GiveHealth(float health)
     {
-        if (FloatEquality.Approximately(_takenDamage, 0f))
+        if (FloatEquality.Approximately(takenDamage, 0f))
         {
             return false;
         }
 
-        _takenDamage = MathF.Max(0f, _takenDamage - health);
+        takenDamage = MathF.Max(0f, takenDamage - health);
         return true;
     }
 
     /// <summary>Sets the hit points left, within 0 and the maximum, without the immortality test or the incapacitated callback.</summary>
     public void SetCurrentHealth(float current, DamageFrom from)
     {
-        _takenDamage = MaxHealth - Math.Clamp(current, 0f, MathF.Max(0f, MaxHealth));
-        if (MaxHealth - _takenDamage > 0f)
+        takenDamage = MaxHealth - Math.Clamp(current, 0f, MathF.Max(0f, MaxHealth));
+        if (MaxHealth - takenDamage > 0f)
         {
             UpdateBar();
             ShowBar(false);
@@ -93,7 +93,7 @@ public sealed class Health : EntityComponent
             HideBar();
         }
 
-        _onTakeDamage?.Invoke(MaxHealth - _takenDamage, from);
+        onTakeDamage?.Invoke(MaxHealth - takenDamage, from);
     }
 
     /// <param name="forceShow">Kept for templates; the bar is shown either way.</param>
@@ -138,7 +138,7 @@ public sealed class Health : EntityComponent
     /// <summary>A reused entity starts at full health with its bar back in place.</summary>
     private void Begin()
     {
-        _takenDamage = 0f;
+        takenDamage = 0f;
         UpdateBar();
         ShowBar(false);
     }

@@ -14,8 +14,8 @@ public sealed class HealthBar : Detonaut.Platform.Objects.Component
     /// <summary>Used when the bar renderer has neither a drawn size nor a sprite to take a height from.</summary>
     public const float DefaultHeight = 0.1f;
 
-    private float _progress = 100f;
-    private bool _showWhenFull;
+    private float progress = 100f;
+    private bool showWhenFull;
 
     public SpriteRenderer? Background { get; set; }
 
@@ -24,24 +24,24 @@ public sealed class HealthBar : Detonaut.Platform.Objects.Component
     /// <summary>The fraction shown, 0 to 1; 100 until the first value, so that the first value always redraws.</summary>
     public float Progress
     {
-        get => _progress;
+        get => progress;
         set
         {
-            if (FloatEquality.Approximately(value, _progress))
+            if (FloatEquality.Approximately(value, progress))
             {
                 return;
             }
 
-            _progress = value;
+            progress = value;
             Redraw(value);
-            if (!_showWhenFull)
+            if (!showWhenFull)
             {
                 SetVisible(value < 1f);
             }
         }
     }
 
-    public bool ShowWhenFull => _showWhenFull;
+    public bool ShowWhenFull => showWhenFull;
 
     public void SetVisible(bool visible)
     {
@@ -58,7 +58,7 @@ public sealed class HealthBar : Detonaut.Platform.Objects.Component
 
     public void SetShowWhenFull(bool value)
     {
-        _showWhenFull = value;
+        showWhenFull = value;
         SetVisible(value);
     }
 
@@ -73,7 +73,7 @@ public sealed class HealthBar : Detonaut.Platform.Objects.Component
     /// <summary>A bar at full health shows nothing until the first hit, unless it is told to show when full.</summary>
     protected override void Awake()
     {
-        if (!_showWhenFull)
+        if (!showWhenFull)
         {
             SetVisible(false);
         }

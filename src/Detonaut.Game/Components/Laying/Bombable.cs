@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Detonaut.Platform.Objects;
 using Detonaut.Platform.Physics;
 using Engine.Entities;
@@ -17,6 +18,7 @@ public class Bombable : Spawnable
     private Laid laid = new();
 
     /// <summary>The cap of <see cref="IncreaseExplosionLength"/> and of the fire-up power-up.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Name fixed by the published component contract.")]
     public int maxLength { get; set; } = 5;
 
     /// <summary>How many of the owner's bombs may be in <see cref="Bombs"/> at once.</summary>
@@ -35,6 +37,7 @@ public class Bombable : Spawnable
     public IWeapon? Weapon { get; set; }
 
     /// <summary>A scene object the template points at; nothing reads it.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Name fixed by the published component contract.")]
     public GameObject? bombSkin { get; set; }
 
     /// <summary>Where the next bomb goes: the callback's tile, or (0, 0) without one.</summary>
@@ -62,7 +65,7 @@ public class Bombable : Spawnable
 
         bomb.Init(ExplosionLength, TimeToExplode, ThroughBrick, tag, laid.Ended);
         laid.Add(bomb);
-        GameSounds.Play(GameSounds.BombPlace);
+        EntityManager?.Services.Sound.PlayEffect(GameSounds.BombPlace);
     }
 
     /// <summary>Sets off the oldest bomb, unless it is already going off.</summary>

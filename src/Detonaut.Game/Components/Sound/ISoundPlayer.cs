@@ -1,15 +1,20 @@
+using Detonaut.Manager;
+using Detonaut.Platform.Objects;
+
 namespace Engine.Component;
 
 /// <summary>
-/// Where the engine's entities send their sounds. The audio service implements it once it has
-/// loaded its clips; until then <see cref="GameSounds"/> stays silent, as the service drops requests
-/// made before its clips are in.
+/// Where the engine's entities send their sounds: the audio service once it runs, silent in a bare
+/// engine. The service drops requests made before its clips are in.
 /// </summary>
 public interface ISoundPlayer
 {
-    /// <summary>Plays a clip once; <paramref name="clip"/> is its resource path ("Audio/Bomb_Explosion").</summary>
-    void PlaySound(string clip);
+    /// <summary>Plays a sound of the id table once; at <paramref name="trans"/> when one is given.</summary>
+    void PlaySound(Audio audio, Transform? trans = null);
 
-    /// <summary>Switches the music at once to <paramref name="clip"/>, looping or not.</summary>
-    void ChangeMusicImmediate(string clip, bool loop);
+    /// <summary>Plays one of the game's own effects that the id table does not list, by its resource path ("Audio/Bomb_Place").</summary>
+    void PlayEffect(string clip);
+
+    /// <summary>Switches the music at once, looping or not.</summary>
+    void ChangeMusicImmediate(Audio audio, bool loop);
 }

@@ -111,9 +111,9 @@ public static class ContactSheet
     /// </summary>
     public static PixelCanvas Arena(ArtLibrary art, int theme, int columns, int rows, IEnumerable<(string Clip, int Frame, float Column, float Row)>? placements = null)
     {
-        const int T = 32, side = 3;
+        const int cellSide = 32, side = 3;
         var tiles = art.TileSets;
-        var canvas = new PixelCanvas((columns + (2 * side)) * T, (rows + 2) * T);
+        var canvas = new PixelCanvas((columns + (2 * side)) * cellSide, (rows + 2) * cellSide);
         int mid = (columns + (2 * side)) / 2;
         for (int gy = -2; gy < rows; gy++)
         {
@@ -157,7 +157,7 @@ public static class ContactSheet
             {
                 var frames = art.Frames(clip);
                 var sprite = frames[Math.Min(frame, frames.Count - 1)];
-                float cx = (col + side + 0.5f) * T, cy = (rows - 1 - row + 0.5f) * T;
+                float cx = (col + side + 0.5f) * cellSide, cy = (rows - 1 - row + 0.5f) * cellSide;
                 int x = (int)MathF.Round(cx - (sprite.Pivot.X * sprite.Width));
                 int y = (int)MathF.Round(cy - ((1 - sprite.Pivot.Y) * sprite.Height));
                 canvas.Blit(Cut(sprite), x, y);

@@ -766,13 +766,13 @@ internal sealed class TilePainter
     /// <summary>The brick bursting into chunks and dust, on a 48×48 frame centred on the tile.</summary>
     public IReadOnlyList<PixelCanvas> BrickBreak()
     {
-        const int F = 48, o = 8;
+        const int frameSide = 48, o = 8;
         var brick = Brick();
         var r = theme.Brick;
         var frames = new List<PixelCanvas>();
 
         // 0: cracked all over.
-        var f0 = new PixelCanvas(F, F);
+        var f0 = new PixelCanvas(frameSide, frameSide);
         f0.Blit(brick, o, o);
         f0.DrawLine(o + 4, o + 3, o + 15, o + 14, Palette.Ink);
         f0.DrawLine(o + 15, o + 14, o + 26, o + 8, Palette.Ink);
@@ -783,15 +783,15 @@ internal sealed class TilePainter
         (float dx, float dy)[] dirs = [(-1f, -1.1f), (1f, -1.2f), (-0.9f, 0.4f), (1.1f, 0.5f)];
         for (int step = 1; step <= 5; step++)
         {
-            var f = new PixelCanvas(F, F);
+            var f = new PixelCanvas(frameSide, frameSide);
             float t = step / 5f;
-            Dust(f, F / 2f, (F / 2f) + 2, 6 + (step * 3), 0.75f * (1 - (t * 0.8f)));
+            Dust(f, frameSide / 2f, (frameSide / 2f) + 2, 6 + (step * 3), 0.75f * (1 - (t * 0.8f)));
             for (int k = 0; k < dirs.Length; k++)
             {
                 float dist = 3 + (step * 4.2f);
                 float fall = step * step * 0.55f;
-                int cx = (int)((F / 2f) + (dirs[k].dx * dist)) - 4;
-                int cy = (int)((F / 2f) + (dirs[k].dy * dist) + fall) - 3;
+                int cx = (int)((frameSide / 2f) + (dirs[k].dx * dist)) - 4;
+                int cy = (int)((frameSide / 2f) + (dirs[k].dy * dist) + fall) - 3;
                 int size = Math.Max(2, 8 - step);
                 Chunk(f, cx, cy, size, (step + k) % 2 == 0, r);
             }

@@ -1,3 +1,4 @@
+using Detonaut.Manager;
 using System.Numerics;
 using Detonaut.Platform.Objects;
 using Detonaut.Platform.Physics;
@@ -35,21 +36,15 @@ public class Bomb : Entity, IBomb
     private readonly RaycastHit2D[] hits = new RaycastHit2D[4];
     private IProvider? explosionProvider;
     private IProvider? brickProvider;
-    private Action<Entity>? OnExploreCallback;
+    private Action<Entity>? onExploreCallback;
     private BombMovable? movable;
     private Collider2D? coll;
     private SpriteRenderer? spriteRenderer;
     private int baseSortingOrder;
     private SkinType skin = SkinType.BombDefault;
     private int skinLevel = 1;
+    private bool skinRead;
     private bool exploded;
-
-    /// <summary>
-    /// The bomb skin the hero has equipped and its level, as the bomb-skin store reports them; read
-    /// when a bomb is created. Every bomb on the grid looks and sounds by it. None reads as the
-    /// default skin at level 1.
-    /// </summary>
-    public static Func<(SkinType Skin, int Level)>? EquippedSkin { get; set; }
 
     /// <summary>Tiles each arm may reach.</summary>
     public int ExplosionLength { get; set; }
@@ -108,11 +103,11 @@ public class Bomb : Entity, IBomb
     };
 
     /// <summary>The explosion sound of a skin: the skin's own from level 3, the plain one below and for every other skin.</summary>
-    public static string ExplosionSoundOf(SkinType skin, int level) => (skin, level) switch
+    public static Audio ExplosionSoundOf(SkinType skin, int level) => (skin, level) switch
     {
-        (SkinType.BombSoccer, >= 3) => GameSounds.BombSoccer,
-        (SkinType.BombWatermelon, >= 3) => GameSounds.BombWaterMelon,
-        _ => GameSounds.BombExplode,
+        (SkinType.BombSoccer, >= 3) => Audio.BombSoccer,
+        (SkinType.BombWatermelon, >= 3) => Audio.BombWaterMelon,
+        _ => Audio.BombExplode,
     };
 
     /// <summary>
@@ -135,7 +130,7 @@ public class Bomb : Entity, IBomb
 
         IsCarriedOrDropping = false;
         OnTimeEndButCarried = null;
-        OnExploreCallback = callback;
+        onExploreCallback = callback;
         ThroughBrick = throughBrick;
         ExplosionLength = explosionlength;
         TagBombExplossion = tagBombExplossion;
@@ -188,7 +183,8 @@ public class Bomb : Entity, IBomb
             return;
         }
 
-        GameSounds.Play(ExplosionSoundOf(skin, skinLevel));
+        ReadSkin();
+        EntityManager?.Services.Sound.PlaySound(ExplosionSoundOf(skin, skinLevel));
         Explode(pos);
         Kill(true);
     }
@@ -231,9 +227,21 @@ public class Bomb : Entity, IBomb
         return ax >= ay ? new Vector2(MathF.Sign(direction.X), 0f) : new Vector2(0f, MathF.Sign(direction.Y));
     }
 
+    /// <summary>
+    /// The equipped bomb skin decides this bomb's flames and sound. It is read once per bomb, from
+    /// the first manager that registers it, so a pooled bomb keeps the flames it made its pool for.
+    /// </summary>
+    private void ReadSkin()
+    {
+        if (!skinRead && EntityManager is { } manager)
+        {
+            (skin, skinLevel) = manager.Services.BombSkins.Equipped;
+            skinRead = true;
+        }
+    }
+
     protected override void Awake()
     {
-        (skin, skinLevel) = EquippedSkin?.Invoke() ?? (SkinType.BombDefault, 1);
         movable = GetComponent<BombMovable>();
         coll = GetComponent<Collider2D>();
         spriteRenderer = GetComponent<SpriteRenderer>() ?? GetComponentInChildren<SpriteRenderer>(includeInactive: true);
@@ -263,7 +271,7 @@ public class Bomb : Entity, IBomb
         // Nothing of a previous life may fire in this one before the owner arms it.
         exploded = false;
         CountDown = null;
-        OnExploreCallback = null;
+        onExploreCallback = null;
     }
 
     private void Fuse(float delta)
@@ -323,8 +331,8 @@ public class Bomb : Entity, IBomb
                 }
             }
 
-            var callback = OnExploreCallback;
-            OnExploreCallback = null;
+            var callback = onExploreCallback;
+            onExploreCallback = null;
             callback?.Invoke(this);
         }
 
@@ -335,8 +343,8 @@ public class Bomb : Entity, IBomb
     private void Explode(Vector2 pos)
     {
         exploded = true;
-        var callback = OnExploreCallback;
-        OnExploreCallback = null;
+        var callback = onExploreCallback;
+        onExploreCallback = null;
         var manager = EntityManager;
         var map = manager?.MapManager;
         if (manager is null || map is null)
@@ -429,6 +437,7 @@ public class Bomb : Entity, IBomb
     private BombExplosion? MakeFlame(IEntityManager manager, IMapManager map, Vector2Int cell, ExplosionPose pose)
     {
         // The providers load their templates the first time this bomb object needs them.
+        ReadSkin();
         explosionProvider ??= new PoolableProvider(Runtime, ExplosionTemplateOf(skin, skinLevel));
         var flame = Take<BombExplosion>(manager, explosionProvider);
         if (flame is null)

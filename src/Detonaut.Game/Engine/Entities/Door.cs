@@ -1,3 +1,4 @@
+using Detonaut.Manager;
 using Detonaut.Platform.Objects;
 using Engine.Component;
 
@@ -45,7 +46,7 @@ public class Door : Item
             return;
         }
 
-        GameSounds.ChangeMusicImmediate(GameSounds.DoorExit, false);
+        EntityManager?.Services.Sound.ChangeMusicImmediate(Audio.DoorExit, false);
         Light?.SetActive(true);
         EntityManager?.PlayerManager?.ExitPlayer(Transform.LocalPosition);
         eventManager?.DispatcherListener(EngineEvents.TutorialCompleted);
@@ -72,6 +73,6 @@ public class Door : Item
         doorAnimation = GetComponent<DoorAnimation>();
         SetDoorActive(false);
         SetImmortal();
-        eventManager = EngineEvents.Bus;
+        eventManager = EntityManager?.Services.Events;
     }
 }

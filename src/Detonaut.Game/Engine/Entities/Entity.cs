@@ -1,4 +1,5 @@
 using System.Numerics;
+using Detonaut.Manager;
 using Detonaut.Platform.Objects;
 using Engine.Component;
 using Engine.Manager;
@@ -86,16 +87,13 @@ public class Entity : Detonaut.Platform.Objects.Component
     {
         if (Type == EntityType.BossKhuVuiChoi)
         {
-            KillSound?.Invoke(this);
+            EntityManager?.Services.Sound.PlaySound(Audio.BossDestroy);
         }
     }
 
     public virtual void MoveToDefensePosition(Vector3 position)
     {
     }
-
-    /// <summary>Where a boss's death sound goes; the audio service sets it when the game starts.</summary>
-    public static Action<Entity>? KillSound { get; set; }
 
     /// <summary>Clears what a previous life left in the flags the rules read (pool reuse).</summary>
     internal void ResetLifeFlags()

@@ -50,7 +50,7 @@ public class Item : Entity
     protected virtual void Begin()
     {
         SetImmortal();
-        if (Type == EntityType.StoneAds && EngineEvents.Bus is { } bus)
+        if (Type == EntityType.StoneAds && EntityManager?.Services.Events is { } bus)
         {
             stoneAdsBus = bus;
             bus.AddListener(EngineEvents.KillStoneAds, killStoneAds!);

@@ -20,13 +20,13 @@ public sealed class DefaultEntityManager : IEntityManager
 {
     private const string UpdaterListName = nameof(Updater);
 
-    private readonly IPhysicsStep _physics;
+    private readonly IPhysicsStep physics;
     private readonly TypeCache typeCache = new();
     private readonly Dictionary<string, (Type ElementType, IList Items)> cacheComponents = new();
     private readonly Action<Entity, Entity, Vector2> collisionBegin;
     private readonly Action<Entity, Entity> collisionEnd;
-    private readonly List<ICollisionListener> _listeners = new();
-    private readonly List<IActivity> _activities = new();
+    private readonly List<ICollisionListener> listeners = new();
+    private readonly List<IActivity> activities = new();
     private readonly List<Entity> entities = new();
     private readonly List<(Entity Entity, bool Trigger)> toBeDestroyEntities = new();
     private readonly List<(Entity Entity, bool Trigger)> pendingEntities = new();
@@ -36,10 +36,11 @@ public sealed class DefaultEntityManager : IEntityManager
     private List<Updater>? updaters;
     private bool destroying;
 
-    public DefaultEntityManager(Transform view, IPhysicsStep physics, bool cache)
+    public DefaultEntityManager(Transform view, IPhysicsStep physics, bool cache, EngineServices? services = null)
     {
         View = view;
-        _physics = physics;
+        Services = services ?? EngineServices.None;
+        this.physics = physics;
         this.cache = cache;
         runtime = view.GameObject.Runtime;
         collisionBegin = OnCollisionBegin;
@@ -58,6 +59,8 @@ public sealed class DefaultEntityManager : IEntityManager
     public IBoosterManager boosterManager { get; set; } = null!;
 
     public IPoolManager PoolManager { get; }
+
+    public EngineServices Services { get; }
 
     public Transform View { get; }
 
@@ -198,21 +201,21 @@ public sealed class DefaultEntityManager : IEntityManager
 
     public List<T> FindComponents<T>() where T : class => FindEntities<T>();
 
-    public void AddListener(ICollisionListener listener) => _listeners.Add(listener);
+    public void AddListener(ICollisionListener listener) => listeners.Add(listener);
 
-    public void AddActivity(IActivity activity) => _activities.Add(activity);
+    public void AddActivity(IActivity activity) => activities.Add(activity);
 
     public void Step(float delta)
     {
         LevelManager?.UpdateProcess();
         MapManager?.UpdateProcess();
-        _physics.Step(delta);
+        physics.Step(delta);
 
         // Tick-clock tweens and routines move now, so what they leave is what this tick's activities see.
         runtime.AdvanceTick(delta);
-        for (int i = _activities.Count - 1; i >= 0; i--)
+        for (int i = activities.Count - 1; i >= 0; i--)
         {
-            _activities[i].ProcessUpdate(delta);
+            activities[i].ProcessUpdate(delta);
         }
     }
 
@@ -278,17 +281,17 @@ public sealed class DefaultEntityManager : IEntityManager
 
     private void OnCollisionBegin(Entity entity, Entity other, Vector2 position)
     {
-        for (int i = _listeners.Count - 1; i >= 0; i--)
+        for (int i = listeners.Count - 1; i >= 0; i--)
         {
-            _listeners[i].OnCollisionEntered(entity, other, position, this);
+            listeners[i].OnCollisionEntered(entity, other, position, this);
         }
     }
 
     private void OnCollisionEnd(Entity entity, Entity other)
     {
-        for (int i = _listeners.Count - 1; i >= 0; i--)
+        for (int i = listeners.Count - 1; i >= 0; i--)
         {
-            _listeners[i].OnCollisionExited(entity, other, this);
+            listeners[i].OnCollisionExited(entity, other, this);
         }
     }
 

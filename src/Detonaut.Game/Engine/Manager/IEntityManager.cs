@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Detonaut.Platform.Objects;
 using Engine.Activity;
 using Engine.Collision;
@@ -23,9 +24,13 @@ public interface IEntityManager
 
     IStatsManager StatsManager { get; }
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Name fixed by the published entity-manager contract.")]
     IBoosterManager boosterManager { get; }
 
     IPoolManager PoolManager { get; }
+
+    /// <summary>The app's services the level's entities use (sound, events, the equipped bomb skin).</summary>
+    EngineServices Services { get; }
 
     /// <summary>The scene object under which the level's entities are placed.</summary>
     Transform View { get; }

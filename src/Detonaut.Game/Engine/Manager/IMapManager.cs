@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Detonaut.Platform.Objects;
 using Engine.Component;
@@ -83,9 +84,11 @@ public interface IMapManager
     /// The shortest path over cells a mover with <paramref name="throughBrick"/> may enter (bombs
     /// block, flames do not); the source itself is not tested. None when there is no path.
     /// </summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Parameter names fixed by the published map contract.")]
     BFS.BFSResult? ShortestPath(Vector2Int Source, Vector2Int Destination, bool throughBrick);
 
     /// <summary>As the node form, with the cells from source to destination into <paramref name="path"/>; allocates nothing. -1 and an empty list when there is no path, else the number of steps.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Parameter names fixed by the published map contract.")]
     int ShortestPath(Vector2Int Source, Vector2Int Destination, bool throughBrick, List<Vector2Int> path);
 
     /// <summary>Tile map upkeep, every fixed tick after the level's upkeep.</summary>

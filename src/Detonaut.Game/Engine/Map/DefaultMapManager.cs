@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Detonaut.Platform;
 using Detonaut.Platform.Objects;
@@ -21,6 +22,7 @@ namespace Engine.Map;
 /// </summary>
 public sealed class DefaultMapManager : IMapManager
 {
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Name fixed by the published map contract.")]
     public const float tileSize = 1f;
 
     /// <summary>Layers of the arena group.</summary>
@@ -72,7 +74,7 @@ public sealed class DefaultMapManager : IMapManager
     // The id every falling-wall tween carries, so cancelling touches no other tween of the game.
     private readonly object wallTweenId = new();
     private float delayDrop;
-    private bool _isMapBoss;
+    private bool isMapBoss;
     private int maxWall;
     private bool hasBlinkBricks;
 
@@ -138,7 +140,7 @@ public sealed class DefaultMapManager : IMapManager
     public bool IsTutorial => isTutorial;
 
     /// <summary>True on the boss maps (levels 12 and 24), which have no bricks.</summary>
-    public bool IsMapBoss => _isMapBoss;
+    public bool IsMapBoss => isMapBoss;
 
     /// <summary>Free-cell flags for placing entities: set where generation laid open floor, cleared as cells are handed out.</summary>
     public bool[,] EmptyLocations { get; }
@@ -477,9 +479,11 @@ public sealed class DefaultMapManager : IMapManager
         _ => new Vector2Int(2, 1),
     };
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Parameter names as on IMapManager.")]
     public BFS.BFSResult? ShortestPath(Vector2Int Source, Vector2Int Destination, bool throughBrick) =>
         Search(Source, Destination, throughBrick) < 0 ? null : search.ToResult();
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Parameter names as on IMapManager.")]
     public int ShortestPath(Vector2Int Source, Vector2Int Destination, bool throughBrick, List<Vector2Int> path)
     {
         int length = Search(Source, Destination, throughBrick);
@@ -692,11 +696,11 @@ public sealed class DefaultMapManager : IMapManager
         int current = level.CurrentLevel;
         if (current is BossMapKhuVuiChoi or BossMapSung)
         {
-            _isMapBoss = true;
+            isMapBoss = true;
             return;
         }
 
-        _isMapBoss = false;
+        isMapBoss = false;
         var bricks = tileMapGroup[BrickLayer];
         for (int i = 2; i <= col - 3; i++)
         {

@@ -9,6 +9,12 @@ namespace Engine.Strategy;
 /// </summary>
 internal readonly struct ConfigNode
 {
+    /// <summary>
+    /// The longest document read, in characters. The largest shipped one is about 65 000;
+    /// the cap keeps a runaway document from being parsed into memory at all.
+    /// </summary>
+    public const int MaxDocumentLength = 1 << 20;
+
     private const int MaxShownValue = 60;
 
     private readonly JsonElement element;
@@ -27,6 +33,11 @@ internal readonly struct ConfigNode
     /// <summary>Parses <paramref name="json"/> and hands its root object to <paramref name="read"/>.</summary>
     public static T ReadDocument<T>(string document, string json, Func<ConfigNode, T> read)
     {
+        if (json.Length > MaxDocumentLength)
+        {
+            throw new ConfigException(document, $"the document is {json.Length} characters long; at most {MaxDocumentLength} are read");
+        }
+
         JsonDocument parsed;
         try
         {
@@ -48,14 +59,30 @@ internal readonly struct ConfigNode
     public ConfigException Fail(string problem) =>
         new(Document, $"{Path} is {Shown()}: {problem}");
 
-    /// <summary>The elements of the array under <paramref name="key"/>, which must be present.</summary>
-    public IEnumerable<ConfigNode> RequireArray(string key) => Require(key).AsArray();
+    /// <summary>The elements of the array under <paramref name="key"/>, which must be present and hold 1 to <paramref name="maxCount"/>.</summary>
+    public ConfigNode[] RequireArray(string key, int maxCount)
+    {
+        var array = Require(key);
+        var items = array.AsArray(maxCount);
+        if (items.Length == 0)
+        {
+            throw array.Fail("it holds nothing");
+        }
 
-    /// <summary>The elements of this value, which must be an array.</summary>
-    public IEnumerable<ConfigNode> AsArray()
+        return items;
+    }
+
+    /// <summary>The elements of this value, which must be an array of at most <paramref name="maxCount"/>; counted before any is read.</summary>
+    public ConfigNode[] AsArray(int maxCount)
     {
         ExpectKind(JsonValueKind.Array, "an array");
-        return Items();
+        var length = element.GetArrayLength();
+        if (length > maxCount)
+        {
+            throw new ConfigException(Document, $"{Path} holds {length} entries; at most {maxCount} are allowed");
+        }
+
+        return [.. Items()];
     }
 
     private IEnumerable<ConfigNode> Items()
@@ -107,6 +134,30 @@ internal readonly struct ConfigNode
     public string OptionalString(string key, string fallback) =>
         TryGet(key, out var node) ? node.AsString() : fallback;
 
+    /// <summary>A whole number in <paramref name="min"/> to <paramref name="max"/>; <paramref name="what"/> names it in the message.</summary>
+    public int AsInt(int min, int max, string what)
+    {
+        var value = AsInt();
+        if (value < min || value > max)
+        {
+            throw Fail($"{what} must lie in {min} to {max}");
+        }
+
+        return value;
+    }
+
+    /// <summary>A number in <paramref name="min"/> to <paramref name="max"/>; <paramref name="what"/> names it in the message.</summary>
+    public float AsFloat(float min, float max, string what)
+    {
+        var value = AsFloat();
+        if (value < min || value > max)
+        {
+            throw Fail($"{what} must lie in {min.ToString(System.Globalization.CultureInfo.InvariantCulture)} to {max.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
+        }
+
+        return value;
+    }
+
     public int AsInt()
     {
         if (element.ValueKind != JsonValueKind.Number || !element.TryGetInt32(out var value))
@@ -137,14 +188,14 @@ internal readonly struct ConfigNode
         return element.GetString()!;
     }
 
-    public int[] AsIntArray()
+    /// <summary>The whole numbers of this array of at most <paramref name="maxCount"/>, each checked by <paramref name="check"/>.</summary>
+    public int[] AsIntArray(int maxCount, Func<ConfigNode, int> check)
     {
-        ExpectKind(JsonValueKind.Array, "an array of whole numbers");
-        var values = new int[element.GetArrayLength()];
-        var i = 0;
-        foreach (var item in Items())
+        var items = AsArray(maxCount);
+        var values = new int[items.Length];
+        for (var i = 0; i < items.Length; i++)
         {
-            values[i++] = item.AsInt();
+            values[i] = check(items[i]);
         }
 
         return values;

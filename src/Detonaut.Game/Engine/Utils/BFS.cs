@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Detonaut.Platform.Objects;
 
 namespace Engine.Utils;
@@ -33,6 +34,7 @@ public static class BFS
     }
 
     /// <summary>Takes nodes from the front of the queue until the destination comes up.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Name fixed by the published path contract.")]
     public static BFSResult? applyBFS(int[,] grid, Queue<BFSNode> queue, Vector2Int destination)
     {
         while (queue.Count > 0)
@@ -55,6 +57,7 @@ public static class BFS
     }
 
     /// <summary>Queues a free neighbour inside the grid and marks it reached.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Name fixed by the published path contract.")]
     public static void visitNeighbors(int[,] grid, Queue<BFSNode> queue, int x, int y, int level, BFSNode previous)
     {
         if (!Inside(grid, x, y) || grid[x, y] != 0)
@@ -70,9 +73,11 @@ public static class BFS
         (uint)x < (uint)grid.GetLength(0) && (uint)y < (uint)grid.GetLength(1);
 
     /// <summary>A reached cell, its distance from the source and the node it was reached from (none for the source).</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Member names fixed by the published path contract.")]
     public sealed record BFSNode(Vector2Int location, int level, BFSNode? previous);
 
     /// <summary>A found path: its number of steps and the destination's node, from which <c>previous</c> walks back to the source.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Member names fixed by the published path contract.")]
     public sealed record BFSResult(int length, BFSNode node)
     {
         /// <summary>The path's cells from source to destination into <paramref name="path"/> (cleared first).</summary>

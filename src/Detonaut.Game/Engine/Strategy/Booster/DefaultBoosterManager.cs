@@ -45,7 +45,7 @@ public sealed class DefaultBoosterManager : IBoosterManager
             ConfigNode.ReadDocument(document, json, root =>
             {
                 var boosters = new TypeCatalog<BoosterType, BoosterCreator>();
-                foreach (var node in root.RequireArray("boosters"))
+                foreach (var node in root.RequireArray("boosters", CatalogBounds.MaxRecords))
                 {
                     var booster = Read(node);
                     boosters.Set(booster.Type, booster);
@@ -57,22 +57,14 @@ public sealed class DefaultBoosterManager : IBoosterManager
         private static BoosterCreator Read(ConfigNode node)
         {
             var type = node.Require("type").AsType(BoosterTypes);
-            var price = node.Require("price");
-            var booster = new BoosterCreator
+            return new BoosterCreator
             {
                 Type = type,
                 Name = node.RequireString("name"),
                 Description = node.OptionalString("description", ""),
-                Price = price.AsInt(),
-                TimeEffect = node.OptionalInt("time_effect", 0),
+                Price = node.Require("price").AsInt(0, CatalogBounds.MaxPrice, "a price"),
+                TimeEffect = node.TryGet("time_effect", out var time) ? time.AsInt(0, CatalogBounds.MaxTimeEffect, "an effect time") : 0,
             };
-
-            if (booster.Price < 0)
-            {
-                throw price.Fail("a price cannot be negative");
-            }
-
-            return booster;
         }
     }
 }

@@ -8,16 +8,11 @@ internal static class SkinCatalogReader
         ConfigNode.ReadDocument(document, json, root =>
         {
             var skins = new TypeCatalog<SkinType, T>();
-            foreach (var node in root.RequireArray("skins"))
+            foreach (var node in root.RequireArray("skins", CatalogBounds.MaxRecords))
             {
                 var type = node.Require("type").AsType(types);
-                var price = node.Require("price");
-                if (price.AsInt() < 0)
-                {
-                    throw price.Fail("a price cannot be negative");
-                }
-
-                skins.Set(type, create(type, node.OptionalString("name", ""), price.AsInt()));
+                var price = node.Require("price").AsInt(0, CatalogBounds.MaxPrice, "a price");
+                skins.Set(type, create(type, node.OptionalString("name", ""), price));
             }
 
             return skins;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine.Strategy.Provider;
 
 namespace Engine.Strategy.Level;
@@ -17,6 +18,19 @@ public sealed class LevelConfig
     public const int MinCol = 7;
     public const int MinRow = 5;
 
+    /// <summary>
+    /// The largest map read: the camera follows the hero, so size is bounded by play, not the
+    /// screen; the biggest shipped map is 31 by 30.
+    /// </summary>
+    public const int MaxCol = 63;
+    public const int MaxRow = 63;
+
+    /// <summary>The most enemies one array (a level's, or one door wave's) may hold in all; a snake counts once.</summary>
+    public const int MaxEnemies = 99;
+
+    /// <summary>The most level records a document may hold.</summary>
+    public const int MaxLevels = 999;
+
     /// <summary>The Sung boss drops its meteorites from row 10 and patrols columns 4 to col − 6.</summary>
     public const int BossSungMinRow = 12;
     public const int BossSungMinCol = 10;
@@ -26,6 +40,7 @@ public sealed class LevelConfig
     private LevelConfig(LevelStrategy[] levels) => levelStrategies = levels;
 
     /// <summary>The level records, in document order.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Name of the level document's root, fixed by its format.")]
     public IReadOnlyList<LevelStrategy> levelStrategies { get; }
 
     /// <summary>Reads the level document of one mode from the game's resources.</summary>
@@ -35,22 +50,19 @@ public sealed class LevelConfig
     public static LevelConfig Parse(string document, string json) =>
         ConfigNode.ReadDocument(document, json, root =>
         {
-            var levels = new List<LevelStrategy>();
-            foreach (var node in root.RequireArray(LevelStrategyKeys.Levels))
+            var nodes = root.RequireArray(LevelStrategyKeys.Levels, MaxLevels);
+            var levels = new LevelStrategy[nodes.Length];
+            for (var i = 0; i < nodes.Length; i++)
             {
-                levels.Add(ReadLevel(node));
+                levels[i] = ReadLevel(nodes[i], i + 1);
             }
 
-            if (levels.Count == 0)
-            {
-                throw new ConfigException(document, $"\"{LevelStrategyKeys.Levels}\" holds no level");
-            }
-
-            return new LevelConfig([.. levels]);
+            return new LevelConfig(levels);
         });
 
-    private static LevelStrategy ReadLevel(ConfigNode node)
+    private static LevelStrategy ReadLevel(ConfigNode node, int position)
     {
+        var number = node.Require(LevelStrategyKeys.Level);
         var row = node.Require(LevelStrategyKeys.Row);
         var col = node.Require(LevelStrategyKeys.Col);
         var density = node.Require(LevelStrategyKeys.Density);
@@ -61,24 +73,20 @@ public sealed class LevelConfig
 
         var level = new LevelStrategy
         {
-            Level = node.RequireInt(LevelStrategyKeys.Level),
+            Level = number.AsInt(),
             Enemies = ReadEnemyCounts(enemies),
-            Row = row.AsInt(),
-            Col = col.AsInt(),
+            Row = row.AsInt(MinRow, MaxRow, "a map's rows"),
+            Col = col.AsInt(MinCol, MaxCol, "a map's columns"),
             Density = density.AsFloat(),
             EnemiesDoorFirst = ReadEnemyCounts(first),
             EnemiesDoorThen = ReadEnemyCounts(then),
             TileSet = tileSet.AsInt(),
         };
 
-        if (level.Col < MinCol)
+        // Lookups go by position; a number that disagrees would mislead whoever edits the file.
+        if (level.Level != position)
         {
-            throw col.Fail($"a map needs at least {MinCol} columns");
-        }
-
-        if (level.Row < MinRow)
-        {
-            throw row.Fail($"a map needs at least {MinRow} rows");
+            throw number.Fail($"record {position} of the list must carry level {position}");
         }
 
         if (level.Density is < 0f or > 1f)
@@ -110,21 +118,17 @@ public sealed class LevelConfig
 
     private static int[] ReadEnemyCounts(ConfigNode node)
     {
-        var counts = node.AsIntArray();
-        if (counts.Length > EntityCreator.EnemyIdCount)
+        // One entry per enemy id, 0 to 57: the count is checked before any entry is read.
+        var counts = node.AsIntArray(EntityCreator.EnemyIdCount, item => item.AsInt(0, MaxEnemies, "an enemy count"));
+        var total = 0;
+        foreach (var count in counts)
         {
-            throw node.Fail($"holds {counts.Length} entries, but enemy ids run from 0 to {EntityCreator.EnemyIdCount - 1}");
+            total += count;
         }
 
-        var id = 0;
-        foreach (var item in node.AsArray())
+        if (total > MaxEnemies)
         {
-            if (counts[id] < 0)
-            {
-                throw item.Fail($"enemy id {id} cannot have a negative count");
-            }
-
-            id++;
+            throw node.Fail($"{total} enemies in all; at most {MaxEnemies} are allowed");
         }
 
         return counts;

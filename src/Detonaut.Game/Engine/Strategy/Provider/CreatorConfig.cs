@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine.Entities;
 
 namespace Engine.Strategy.Provider;
@@ -6,6 +7,21 @@ namespace Engine.Strategy.Provider;
 public sealed class CreatorConfig
 {
     public const string Path = "Configs/entity_creator";
+
+    /// <summary>The most hit points a record may give; the Sung boss has 8.</summary>
+    public const int MaxHealth = 100;
+
+    /// <summary>
+    /// The fastest a kind may move, in tiles per second; the hero tops out at 6. Faster would
+    /// cross a third of a tile in one 60 Hz step and slip past the corridors' corners.
+    /// </summary>
+    public const float MaxSpeed = 20f;
+
+    /// <summary>The most points one kill may score.</summary>
+    public const int MaxScore = 1_000_000;
+
+    /// <summary>The most records the document reads: one per kind, with room for replacements.</summary>
+    public const int MaxRecords = 256;
 
     private const string EntitiesKey = "entities";
 
@@ -26,6 +42,7 @@ public sealed class CreatorConfig
 
     private CreatorConfig(TypeCatalog<EntityType, EntityCreator> creators) => entityCreators = creators;
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Name fixed by the published configuration contract.")]
     public IReadOnlyDictionary<EntityType, EntityCreator> entityCreators { get; }
 
     public static CreatorConfig Load(string path = Path) => Parse(path, ConfigResources.ReadText(path));
@@ -34,7 +51,7 @@ public sealed class CreatorConfig
         ConfigNode.ReadDocument(document, json, root =>
         {
             var creators = new TypeCatalog<EntityType, EntityCreator>();
-            foreach (var node in root.RequireArray(EntitiesKey))
+            foreach (var node in root.RequireArray(EntitiesKey, MaxRecords))
             {
                 var creator = Read(node);
                 creators.Set(creator.Type, creator);
@@ -46,35 +63,21 @@ public sealed class CreatorConfig
     private static EntityCreator Read(ConfigNode node)
     {
         var type = node.Require("type").AsType(EntityNames);
-        var health = node.Require("health");
-        var speed = node.Require("speed_move");
-        var creator = new EntityCreator
+        return new EntityCreator
         {
             Type = type,
-            Health = health.AsInt(),
-            SpeedMove = speed.AsFloat(),
+            Health = node.Require("health").AsInt(1, MaxHealth, "health"),
+            SpeedMove = node.Require("speed_move").AsFloat(0f, MaxSpeed, "a speed in tiles per second"),
             Follow = node.OptionalInt("follow", 0),
-            Score = node.OptionalInt("score", 0),
+            Score = node.TryGet("score", out var score) ? score.AsInt(0, MaxScore, "a score") : 0,
             Through = node.TryGet("through", out var through) ? ReadThrough(through) : [],
         };
-
-        if (creator.Health < 1)
-        {
-            throw health.Fail("health must be at least 1");
-        }
-
-        if (creator.SpeedMove < 0f)
-        {
-            throw speed.Fail("speed cannot be negative");
-        }
-
-        return creator;
     }
 
     private static EntityType[] ReadThrough(ConfigNode node)
     {
         var kinds = new List<EntityType>();
-        foreach (var item in node.AsArray())
+        foreach (var item in node.AsArray(EntityNames.Names.Count))
         {
             kinds.Add(item.AsType(EntityNames));
         }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine.Entities;
 
 namespace Engine.Strategy.Provider;
@@ -10,6 +11,12 @@ public sealed class ItemConfig
 {
     /// <summary>The path as the game asks for it, lower-case c included; lookups ignore case.</summary>
     public const string Path = "configs/item_creator";
+
+    /// <summary>The most copies of one kind in the pool, and the most one kind may stack to.</summary>
+    public const int MaxCount = 99;
+
+    /// <summary>The most records the document reads.</summary>
+    public const int MaxRecords = 64;
 
     private const string ItemsKey = "items";
 
@@ -29,6 +36,7 @@ public sealed class ItemConfig
     private ItemConfig(TypeCatalog<EntityType, ItemCreator> items) => itemConfigs = items;
 
     /// <summary>The records by kind; enumeration follows first appearance in the document.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Name fixed by the published configuration contract.")]
     public IReadOnlyDictionary<EntityType, ItemCreator> itemConfigs { get; }
 
     public static ItemConfig Load(string path = Path) => Parse(path, ConfigResources.ReadText(path));
@@ -37,7 +45,7 @@ public sealed class ItemConfig
         ConfigNode.ReadDocument(document, json, root =>
         {
             var items = new TypeCatalog<EntityType, ItemCreator>();
-            foreach (var node in root.RequireArray(ItemsKey))
+            foreach (var node in root.RequireArray(ItemsKey, MaxRecords))
             {
                 var item = Read(node);
                 items.Set(item.Type, item);
@@ -49,21 +57,13 @@ public sealed class ItemConfig
     private static ItemCreator Read(ConfigNode node)
     {
         var type = node.Require("type").AsType(ItemTypes);
-        var random = node.Require("random");
-        var item = new ItemCreator
+        return new ItemCreator
         {
             Type = type,
             Name = node.OptionalString("name", ""),
             Description = node.OptionalString("description", ""),
-            Random = random.AsInt(),
-            Max = node.OptionalInt("max", 0),
+            Random = node.Require("random").AsInt(0, MaxCount, "the pool count"),
+            Max = node.TryGet("max", out var max) ? max.AsInt(0, MaxCount, "the most one can stack") : 0,
         };
-
-        if (item.Random < 0)
-        {
-            throw random.Fail("the pool count cannot be negative");
-        }
-
-        return item;
     }
 }

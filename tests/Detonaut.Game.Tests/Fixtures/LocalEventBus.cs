@@ -1,6 +1,6 @@
 using Engine.Component;
 
-namespace Detonaut.Game.Tests.Items;
+namespace Detonaut.Game.Tests.Fixtures;
 
 /// <summary>An event bus for one test: listeners by id in the order added, and every id raised.</summary>
 public sealed class LocalEventBus : IEventBus

@@ -1,0 +1,88 @@
+using System.Diagnostics;
+using Detonaut.App;
+
+namespace Detonaut.Game.Tests.App;
+
+public sealed class AppOptionsTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("detonaut-options-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Theory]
+    [InlineData("/a", "--data-dir", "/a")]
+    [InlineData("/b", "--data-dir=/b")]
+    [InlineData("/c=d", "--data-dir=/c=d")]
+    [InlineData("/d", "--frames=3", "--data-dir", "/a", "--data-dir=/d")]
+    public void The_data_folder_is_taken_spaced_or_joined(string expected, params string[] args)
+    {
+        var (options, error) = AppOptions.Parse(args);
+
+        Assert.Null(error);
+        Assert.Equal(expected, options!.DataDir);
+    }
+
+    [Fact]
+    public void Joined_values_read_like_spaced_ones()
+    {
+        var (options, error) = AppOptions.Parse(["--seed=-4", "--frames=2", "--screenshot=/tmp/x.png"]);
+
+        Assert.Null(error);
+        Assert.Equal((-4, 2, "/tmp/x.png"), (options!.Seed, options.Frames, options.ScreenshotPath));
+    }
+
+    [Theory]
+    [InlineData("--data-dir needs a folder.", "--data-dir")]
+    [InlineData("--data-dir needs a folder.", "--data-dir=")]
+    [InlineData("--data-dir needs a folder.", "--data-dir", "--frames", "5")]
+    [InlineData("--seed needs a whole number.", "--seed=x")]
+    [InlineData("--frames needs a whole number of at least 1.", "--frames=0")]
+    [InlineData("--fullscreen takes no value.", "--fullscreen=yes")]
+    [InlineData("Unknown option \"--nope\".", "--nope=1")]
+    [InlineData("--screenshot goes with --frames N.", "--screenshot=x.png")]
+    public void Bad_options_give_their_message(string message, params string[] args)
+    {
+        var (options, error) = AppOptions.Parse(args);
+
+        Assert.Null(options);
+        Assert.Equal(message, error);
+    }
+
+    [Theory]
+    [InlineData("a file")]
+    [InlineData("below a file")]
+    [InlineData("a bad option")]
+    public void A_bad_start_exits_2_before_any_window_opens(string kind)
+    {
+        string file = Path.Combine(folder, "plain");
+        File.WriteAllText(file, "x");
+        string[] args = kind switch
+        {
+            "a file" => ["--data-dir", file],
+            "below a file" => [$"--data-dir={Path.Combine(file, "data")}"],
+            _ => ["--frames"],
+        };
+
+        Assert.Equal(2, Program.Main(args));
+        Assert.Equal("x", File.ReadAllText(file));
+    }
+
+    [Fact]
+    public void A_data_folder_that_is_a_file_ends_the_process_with_2_and_a_message()
+    {
+        string file = Path.Combine(folder, "plain");
+        File.WriteAllText(file, "x");
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        start.ArgumentList.Add(typeof(Program).Assembly.Location);
+        start.ArgumentList.Add($"--data-dir={file}");
+
+        using Process process = Process.Start(start)!;
+        string errors = process.StandardError.ReadToEnd();
+        process.StandardOutput.ReadToEnd();
+        Assert.True(process.WaitForExit(TimeSpan.FromSeconds(30)));
+
+        Assert.Equal(2, process.ExitCode);
+        Assert.Contains($"The data folder '{file}' is a file, not a folder.", errors);
+        Assert.DoesNotContain("Unhandled exception", errors);
+    }
+}
