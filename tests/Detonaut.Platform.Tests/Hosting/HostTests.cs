@@ -13,6 +13,9 @@ public class HostTests
 
         public int CloseAfter { get; init; } = int.MaxValue;
 
+        /// <summary>Saving a screenshot fails, as on a full disk.</summary>
+        public bool ShotsFail { get; init; }
+
         public bool Disposed { get; private set; }
 
         public bool ShouldClose => Shots.Count >= CloseAfter;
@@ -22,7 +25,7 @@ public class HostTests
         public bool Draw(PlatformRuntime runtime, string? screenshotPath)
         {
             Shots.Add(screenshotPath);
-            return true;
+            return screenshotPath is null || !ShotsFail;
         }
 
         public void Dispose() => Disposed = true;
@@ -62,10 +65,22 @@ public class HostTests
     public void A_closed_window_ends_the_run_before_the_budget_without_a_screenshot()
     {
         var backend = new FakeBackend { CloseAfter = 2 };
+        var host = new GameHost(new PlatformRuntime(), backend);
 
-        int ran = new GameHost(new PlatformRuntime(), backend).Run(new HostOptions { Frames = 10, ScreenshotPath = "shot.png" });
+        int ran = host.Run(new HostOptions { Frames = 10, ScreenshotPath = "shot.png" });
 
         Assert.Equal(2, ran);
         Assert.All(backend.Shots, Assert.Null);
+        Assert.False(host.ScreenshotFailed);
+    }
+
+    [Fact]
+    public void A_screenshot_that_cannot_be_saved_is_reported_after_the_run()
+    {
+        var host = new GameHost(new PlatformRuntime(), new FakeBackend { ShotsFail = true });
+
+        host.Run(new HostOptions { Frames = 2, ScreenshotPath = "shot.png", CountFrom = () => true });
+
+        Assert.True(host.ScreenshotFailed);
     }
 }
