@@ -9,7 +9,7 @@ public sealed record AppOptions
         Usage: Detonaut [options]
           --data-dir DIR       keep saved progress in DIR instead of the user data folder
           --seed N             seed the game's random source (a level then replays the same way)
-          --frames N           run N frames, then exit
+          --frames N           run N frames once loading is over, then exit
           --screenshot FILE    save the last frame as a PNG (with --frames)
           --fullscreen         start fullscreen (F11 toggles)
           --uncapped           no frame-rate cap and no vertical sync (for measuring)
