@@ -36,7 +36,7 @@ public static class ArenaScene
         var arena = new GameObject(runtime, "Arena", view.Transform).AddComponent<TilemapGroup>();
         arena.SortingLayerName = "Floor";
         var tiles = ArenaTileSets.Build(art.TileSets, TileSetTheme.Grass);
-        _ = new DefaultMapManager(tiles, manager, backdrop, arena, Columns, Rows, 0.5f, false, false, new DecoratedLevel());
+        new DefaultMapManager(tiles, manager, backdrop, arena, Columns, Rows, 0.5f, false, false, new DecoratedLevel()).Generate();
         return runtime;
     }
 

@@ -60,6 +60,7 @@ public class ChainBenchmark
         manager.AddActivity(new DestructionActivity(manager));
         manager.AddActivity(new UpdateActivity(manager));
         map = new DefaultMapManager(new TileSet("Bench"), manager, backdrop, arena, 30, 21, 0f, false, false, new StandIns.FirstLevel());
+        map.Generate();
         manager.MapManager = map;
         provider = new PoolableProvider(runtime, BombPrefabs.PathOf(default, 1));
 

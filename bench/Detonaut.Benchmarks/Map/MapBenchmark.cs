@@ -41,6 +41,7 @@ public class MapBenchmark
         var background = new GameObject(runtime, "Backdrop", view.Transform).AddComponent<TilemapGroup>();
         var arena = new GameObject(runtime, "Arena", view.Transform).AddComponent<TilemapGroup>();
         map = new DefaultMapManager(new TileSet("Bench"), manager, background, arena, 30, 21, 0.4f, false, false, new StandIns.FirstLevel());
+        map.Generate();
         from = new Vector2Int(2, 19);
         to = new Vector2Int(27, 1);
         grid = new int[30, 21];

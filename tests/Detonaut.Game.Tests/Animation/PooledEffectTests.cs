@@ -15,7 +15,7 @@ public sealed class PooledEffectTests : IDisposable
 
     public PooledEffectTests()
     {
-        Register<ExplosionAnimation>("Prefabs/Test/Flame", new AnimationClip("ExplosionCenter", 0.25f, loop: false));
+        Register<ExplosionAnimation>("Prefabs/Test/Flame", new AnimationClip("ExplosionCenter", 0.25f, loop: false), new AnimationClip("ExplosionEndLeft", 0.25f, loop: false));
         Register<BrokenAnimation>("Prefabs/Test/Ghost", new AnimationClip("Broken", 0.5f, loop: false));
         Register<ExitingAnimation>("Prefabs/Test/Exit", new AnimationClip("Exiting", 0.5f, loop: false));
         Register<DoorAnimation>(

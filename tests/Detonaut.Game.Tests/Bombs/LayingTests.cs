@@ -154,7 +154,9 @@ public sealed class LayingTests
         using var level = LevelFixture.Game(".............");
         var owner = level.Owner(new Vector2Int(3, 1));
 
-        Assert.Equal(Vector2Int.Zero, new GameObject(level.Runtime, "Bare").AddComponent<Bombable>().SpawnLocation);
+        var bare = new GameObject(level.Runtime, "Bare");
+        bare.AddComponent<Updater>();
+        Assert.Equal(Vector2Int.Zero, bare.AddComponent<Bombable>().SpawnLocation);
         Assert.Equal(1, owner.DecreaseExplosionLength());
         Assert.Equal(1, owner.DecreaseMaxBombNumber());
         owner.ExplosionLength = 5;

@@ -2,6 +2,7 @@ using Detonaut.Manager;
 using Detonaut.Content.Templates;
 using Detonaut.Game.Tests.Fixtures;
 using Detonaut.Platform.Animation;
+using Detonaut.Platform.Objects;
 using Detonaut.Platform.Physics;
 using Engine.Component;
 using Engine.Entities;
@@ -72,9 +73,18 @@ public sealed class TemplateTests(TemplateTests.ArtLevel fixture) : IClassFixtur
     [InlineData(SkinType.HeroBlue, 2, "Prefabs/Entities/BombLevel2", "Prefabs/Entities/BombExplosion", Audio.BombExplode)]
     public void The_equipped_skin_picks_the_bomb_its_flames_and_its_sound(SkinType skin, int level, string bomb, string flames, Audio sound)
     {
+        using var game = LevelFixture.Game(".....", ".....", ".....");
+        game.BombSkin.Equipped = (skin, level);
+        var laid = game.Lay(4, 2, length: 1);
+
+        laid.StartExplode(game.Centre(new Vector2Int(4, 2)));
+        game.Ticks(1);
+
         Assert.Equal(bomb, BombPrefabs.PathOf(skin, level));
-        Assert.Equal(flames, Bomb.ExplosionTemplateOf(skin, level));
-        Assert.Equal(sound, Bomb.ExplosionSoundOf(skin, level));
+        var made = game.Live<BombExplosion>();
+        Assert.Equal(5, made.Count);
+        Assert.All(made, flame => Assert.Equal(flames, flame.GetComponent<Poolable>()!.PoolId));
+        Assert.Equal([sound.ToString()], game.Sounds.Played);
     }
 
     /// <summary>One level with the art library's pictures on every template, shared by the cases.</summary>

@@ -19,6 +19,9 @@ public sealed class PooledReuseTests : IDisposable
     [Fact]
     public void Begin_actions_clear_damage_blink_shield_and_curse_of_the_last_life()
     {
+        // The curse runs without a player manager here; only what reuse clears is under test.
+        f.Engine.Reports.ExpectWarning("the skull curse has no manager");
+
         var provider = new PoolableProvider(f.Engine.Runtime, Path);
         var first = (TestEntity)provider.CreateInstance(f.Engine.Manager)!;
         f.Register(first);

@@ -53,6 +53,8 @@ public sealed class SpawnerTests : IDisposable
     [Fact]
     public void A_template_that_makes_no_bomb_lays_nothing_and_goes_back_to_its_pool()
     {
+        f.Reports.ExpectError("cannot lay a bomb");
+
         var owner = Owner<Bombable>(Vector3.Zero);
         owner.SetSpawnLocation(() => new Vector2Int(2, 1));
         var provider = new PoolableProvider(f.Runtime, NotABombPath);

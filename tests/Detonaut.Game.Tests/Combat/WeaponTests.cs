@@ -15,7 +15,7 @@ public sealed class WeaponTests : IDisposable
     [Fact]
     public void An_egg_weapon_lays_an_egg_each_time_its_reloader_is_ready()
     {
-        var eggable = new GameObject(f.Runtime, "layer").AddComponent<Eggable>();
+        var eggable = Layer().AddComponent<Eggable>();
         var spawner = new RecordingSpawner();
         var weapon = new EggWeapon(WeaponType.Egg, new AutoReloader(1f, 0.5f), spawner, eggable);
         var laidAt = new List<int>();
@@ -39,7 +39,7 @@ public sealed class WeaponTests : IDisposable
     [Fact]
     public void A_bomb_weapon_lays_only_when_asked()
     {
-        var bombable = new GameObject(f.Runtime, "layer").AddComponent<Bombable>();
+        var bombable = Layer().AddComponent<Bombable>();
         var spawner = new RecordingSpawner { Next = new GameObject(f.Runtime, "bomb").AddComponent<TestEntity>() };
         var weapon = new BombWeapon(WeaponType.Bomb, spawner, bombable);
 
@@ -54,6 +54,14 @@ public sealed class WeaponTests : IDisposable
     }
 
     public void Dispose() => f.Dispose();
+
+    /// <summary>A laying owner as templates make one: layers need the updater they register with.</summary>
+    private GameObject Layer()
+    {
+        var go = new GameObject(f.Runtime, "layer");
+        go.AddComponent<Updater>();
+        return go;
+    }
 
     private sealed class RecordingSpawner : ISpawner
     {

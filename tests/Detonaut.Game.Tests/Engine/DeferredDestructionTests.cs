@@ -121,6 +121,8 @@ public sealed class DeferredDestructionTests : IDisposable
     [Fact]
     public void A_throwing_kill_trigger_is_logged_and_the_pass_still_finishes()
     {
+        f.Reports.ExpectError("failed in its kill trigger");
+
         var bad = f.Make<TestEntity>("bad");
         var other = f.Make<TestEntity>("other");
         bad.GameObject.AddComponent(new ActionTrigger { OnTrigger = () => throw new InvalidOperationException("boom") });
@@ -165,6 +167,8 @@ public sealed class DeferredDestructionTests : IDisposable
     [Fact]
     public void Killing_an_entity_no_manager_registered_destroys_it_directly_and_logs()
     {
+        f.Reports.ExpectWarning("loose was killed without being registered");
+
         var loose = f.Make<TestEntity>("loose", register: false);
 
         Assert.True(loose.Kill(true));

@@ -2,6 +2,7 @@ using Detonaut.Game.Tests.Fixtures;
 using Detonaut.Platform;
 using Detonaut.Platform.Hosting;
 using Detonaut.Platform.Objects;
+using Detonaut.Testing;
 using Engine.Component;
 using Engine.Entities;
 using Engine.Manager;
@@ -17,8 +18,7 @@ public sealed class EngineFixture : IDisposable
 
     public EngineFixture(bool cache = true)
     {
-        Runtime.ErrorSink = (ex, message) => Errors.Add($"{message}: {ex.Message}");
-        Runtime.WarningSink = Warnings.Add;
+        Reports = new RuntimeLog(Runtime);
         View = new GameObject(Runtime, "View");
         Physics = new RecordingPhysics();
         Manager = new DefaultEntityManager(View.Transform, Physics, cache, new EngineServices { Sound = Sounds });
@@ -34,9 +34,12 @@ public sealed class EngineFixture : IDisposable
 
     public RecordingSoundPlayer Sounds { get; } = new();
 
-    public List<string> Errors { get; } = new();
+    /// <summary>What the runtime reported; a report the test did not expect fails it on dispose.</summary>
+    public RuntimeLog Reports { get; }
 
-    public List<string> Warnings { get; } = new();
+    public List<string> Errors => Reports.Errors;
+
+    public List<string> Warnings => Reports.Warnings;
 
     /// <summary>What the probes and fakes of a test did, in order.</summary>
     public List<string> Log { get; } = new();
@@ -56,7 +59,11 @@ public sealed class EngineFixture : IDisposable
         return entity;
     }
 
-    public void Dispose() => host.Dispose();
+    public void Dispose()
+    {
+        host.Dispose();
+        Reports.Verify();
+    }
 
     public sealed class RecordingPhysics : IPhysicsStep
     {

@@ -1,9 +1,8 @@
 using System.Numerics;
-using Detonaut.Platform;
-using Detonaut.Platform.Hosting;
 using Detonaut.Platform.Objects;
 using Detonaut.Platform.Physics;
 using Detonaut.Platform.Tilemaps;
+using Detonaut.Testing;
 using Engine.Collision;
 using Engine.Component;
 using Engine.Entities;
@@ -12,27 +11,22 @@ using Engine.Manager;
 namespace Detonaut.Game.Tests.Engine;
 
 /// <summary>Contacts found by a real physics scene, stepped by a real entity manager's tick, reaching its collision rules.</summary>
-public sealed class PhysicsContactTests : IDisposable
+public sealed class PhysicsContactTests : HeadlessTest
 {
     private const float Tick = 1f / 60f;
 
-    private readonly HeadlessHost host = new();
     private readonly GameObject view;
     private readonly DefaultEntityManager manager;
     private readonly ContactRule rule = new();
-    private readonly List<string> errors = [];
 
     public PhysicsContactTests()
     {
-        Runtime.ErrorSink = (ex, message) => errors.Add($"{message}: {ex.Message}");
         var level = new GameObject(Runtime, "Level");
         var scene = level.AddComponent<PhysicsScene>();
         view = new GameObject(Runtime, "View", level.Transform);
         manager = new DefaultEntityManager(view.Transform, new PhysicsStep(scene), cache: true);
         manager.AddListener(rule);
     }
-
-    private PlatformRuntime Runtime => host.Runtime;
 
     [Theory]
     [InlineData(false)]
@@ -71,7 +65,7 @@ public sealed class PhysicsContactTests : IDisposable
         hero.GetComponent<Rigidbody2D>()!.Position = new Vector2(-5f, 0f);
         manager.Step(Tick);
         Assert.Equal(["hero block", "block hero"], rule.Exits);
-        Assert.Empty(errors);
+        Assert.Empty(Reports.Errors);
     }
 
     [Fact]
@@ -126,8 +120,6 @@ public sealed class PhysicsContactTests : IDisposable
         Assert.Same(map.Chunks[0].GetComponent<Collider2D>(), PhysicsUtils.GetCollider(bricks));
         Assert.Same(hero.GetComponent<CollisionDetector>()!.MyCollider, PhysicsUtils.GetCollider(hero));
     }
-
-    public void Dispose() => host.Dispose();
 
     private Entity Make(string name, BodyType type, Vector2 position, bool trigger = false, float size = 1f)
     {

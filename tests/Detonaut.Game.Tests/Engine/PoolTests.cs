@@ -131,6 +131,8 @@ public sealed class PoolTests : IDisposable
     [Fact]
     public void Templates_sharing_a_pool_id_get_clones_of_the_first_and_a_warning()
     {
+        f.Reports.ExpectWarning("share the pool id");
+
         var bombs = new PoolableProvider(f.Runtime, BombPath);
         var others = new PoolableProvider(f.Runtime, OtherBombPath);
         bombs.CreateInstance(f.Manager);
@@ -145,6 +147,9 @@ public sealed class PoolTests : IDisposable
     [Fact]
     public void A_clone_of_the_wrong_type_goes_back_to_its_pool_and_nothing_is_returned()
     {
+        f.Reports.ExpectError("Cannot take OtherBomb from its pool");
+        f.Reports.ExpectWarning("share the pool id");
+
         var pools = new DefaultPoolManager();
         var bomb = EntityTemplates.Prototype<TestEntity>(f.Runtime, BombPath);
         var black = EntityTemplates.Prototype<Black>(f.Runtime, OtherBombPath);
@@ -161,6 +166,8 @@ public sealed class PoolTests : IDisposable
     [Fact]
     public void Giving_back_a_clone_twice_is_ignored_and_logged()
     {
+        f.Reports.ExpectWarning("given back to a pool that had not handed it out");
+
         var pool = new ComponentPool<TestEntity>(f.Runtime, BombPath);
         var a = pool.Instantiate()!;
         var b = pool.Instantiate()!;
@@ -193,6 +200,8 @@ public sealed class PoolTests : IDisposable
     [Fact]
     public void A_missing_template_is_logged_and_its_provider_makes_nothing()
     {
+        f.Reports.ExpectError("Cannot load the template \"Prefabs/Test/Missing\"");
+
         var provider = new PoolableProvider(f.Runtime, "Prefabs/Test/Missing");
 
         Assert.Null(provider.CreateInstance(f.Manager));

@@ -143,6 +143,8 @@ public sealed class RegistrationTests : IDisposable
     [Fact]
     public void A_class_four_below_entity_is_listed_under_its_first_three_and_reported()
     {
+        f.Reports.ExpectError("Entity class tree too deep: TooDeep");
+
         var deep = f.Make<TooDeep>("deep");
 
         Assert.Single(f.Errors);

@@ -63,6 +63,8 @@ public sealed class UpdaterTests : IDisposable
     [Fact]
     public void A_component_finds_its_entity_once_one_is_attached_and_keeps_it()
     {
+        f.Reports.ExpectWarning("late was killed without being registered");
+
         var go = new GameObject(f.Runtime, "late");
         go.AddComponent<Updater>();
         var probe = go.AddComponent(new Probe(f.Log));

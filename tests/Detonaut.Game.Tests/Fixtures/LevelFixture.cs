@@ -7,11 +7,13 @@ using Detonaut.Platform.Objects;
 using Detonaut.Platform.Physics;
 using Detonaut.Platform.Randomness;
 using Detonaut.Platform.Tilemaps;
+using Detonaut.Testing;
 using Engine.Activity;
 using Engine.Component;
 using Engine.Entities;
 using Engine.Manager;
 using Engine.Map;
+using Engine.Strategy.Booster;
 using Engine.Strategy.Provider;
 using Engine.Strategy.Spawner;
 using Engine.Strategy.Weapon;
@@ -42,7 +44,9 @@ public sealed class LevelFixture : IDisposable
     /// <summary>A bare level: the view holds both tilemap groups and the manager has no passes or listeners.</summary>
     public LevelFixture(IRandomSource? random = null)
     {
-        Sinks(random ?? new SeededRandom(1));
+        Runtime.Random = random ?? new SeededRandom(1);
+        Reports = new RuntimeLog(Runtime);
+        GameSetup.RegisterSortingLayers(Runtime);
         var level = new GameObject(Runtime, "Level");
         Physics = level.AddComponent<PhysicsScene>();
         View = new GameObject(Runtime, "View", level.Transform);
@@ -53,7 +57,9 @@ public sealed class LevelFixture : IDisposable
 
     private LevelFixture(string[] interior)
     {
-        Sinks(new SeededRandom(7));
+        Runtime.Random = new SeededRandom(7);
+        Reports = new RuntimeLog(Runtime);
+        GameSetup.RegisterSortingLayers(Runtime);
         BombPrefabs.Register(Runtime);
         FlamePrefabs.Register(Runtime);
         ItemPrefabs.Register(Runtime);
@@ -64,7 +70,7 @@ public sealed class LevelFixture : IDisposable
         Background = new GameObject(Runtime, "Backdrop", level.Transform).AddComponent<TilemapGroup>();
         Arena = new GameObject(Runtime, "Arena", level.Transform).AddComponent<TilemapGroup>();
         View = new GameObject(Runtime, "Entities", Arena.Transform);
-        Manager = new DefaultEntityManager(View.Transform, new PhysicsStep(Physics), cache: true, new EngineServices { Sound = Sounds, Events = Bus })
+        Manager = new DefaultEntityManager(View.Transform, new PhysicsStep(Physics), cache: true, new EngineServices { Sound = Sounds, Events = Bus, BombSkins = BombSkin })
         {
             PlayerManager = Players,
         };
@@ -101,9 +107,12 @@ public sealed class LevelFixture : IDisposable
     /// <summary>The map last built or drawn.</summary>
     public DefaultMapManager Map => map ?? throw new InvalidOperationException("No map has been built.");
 
-    public List<string> Errors { get; } = new();
+    /// <summary>What the runtime reported; a report the test did not expect fails it on dispose.</summary>
+    public RuntimeLog Reports { get; }
 
-    public List<string> Warnings { get; } = new();
+    public List<string> Errors => Reports.Errors;
+
+    public List<string> Warnings => Reports.Warnings;
 
     public GridRules Rules { get; } = new();
 
@@ -115,6 +124,9 @@ public sealed class LevelFixture : IDisposable
 
     public LocalEventBus Bus { get; } = new();
 
+    /// <summary>The skin the game's bombs read when they are registered; the default bomb at level 1 unless a test equips another.</summary>
+    public EquippedBombSkin BombSkin { get; } = new();
+
     /// <summary>The bombs whose end callback ran, in order.</summary>
     public List<Bomb> Ended { get; } = new();
 
@@ -123,6 +135,7 @@ public sealed class LevelFixture : IDisposable
     {
         Level.CurrentLevel = level;
         map = new DefaultMapManager(TileSet, Manager, Background, Arena, col, row, density, battle, false, Level);
+        map.Generate();
         Manager.MapManager = map;
         return map;
     }
@@ -262,19 +275,17 @@ public sealed class LevelFixture : IDisposable
     public void Dispose()
     {
         host.Dispose();
-    }
-
-    private void Sinks(IRandomSource random)
-    {
-        Runtime.Random = random;
-        Runtime.ErrorSink = (ex, message) => Errors.Add($"{message}: {ex.Message}");
-        Runtime.WarningSink = Warnings.Add;
-        GameSetup.RegisterSortingLayers(Runtime);
+        Reports.Verify();
     }
 
     /// <summary>An entity that carries a bomb capacity.</summary>
     public sealed class OwnerEntity : Entity
     {
+    }
+
+    public sealed class EquippedBombSkin : IBombSkinSource
+    {
+        public (SkinType Skin, int Level) Equipped { get; set; } = (SkinType.BombDefault, 1);
     }
 
     public sealed class FakeLevel : IMapLevelContext

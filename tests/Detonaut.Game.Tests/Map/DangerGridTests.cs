@@ -119,6 +119,8 @@ public sealed class DangerGridTests : IDisposable
     [Fact]
     public void Releasing_more_than_was_added_stops_at_zero_and_is_reported()
     {
+        f.Reports.ExpectWarning("would drop below 0");
+
         var map = f.Build(9, 7);
         var cell = new Vector2Int(4, 3);
         map.AddDanger(cell, 1);

@@ -318,5 +318,21 @@ public sealed class MapGenerationTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Construction_draws_nothing_and_generation_runs_once()
+    {
+        var map = new DefaultMapManager(f.TileSet, f.Manager, f.Background, f.Arena, 9, 7, 1f, false, false, f.Level);
+        Assert.Equal(0, f.Background[DefaultMapManager.OutsideLayer].TileCount);
+        for (int layer = DefaultMapManager.GroundLayer; layer <= DefaultMapManager.BrickLayer; layer++)
+        {
+            Assert.Equal(0, f.Arena[layer].TileCount);
+        }
+
+        map.Generate();
+        Assert.Equal(9 * 7, f.Arena[DefaultMapManager.GroundLayer].TileCount);
+        Assert.True(map.MaxBrick > 0);
+        Assert.Throws<InvalidOperationException>(map.Generate);
+    }
+
     public void Dispose() => f.Dispose();
 }

@@ -4,6 +4,7 @@ using Detonaut.Content.Scenes;
 using Detonaut.Platform.Hosting;
 using Detonaut.Platform.Rendering;
 using Detonaut.Platform.Storage;
+using Detonaut.Testing;
 
 namespace Detonaut.Game.Tests.Scenes;
 
@@ -21,7 +22,7 @@ public sealed class MadeContent
     public GameContent Content { get; }
 }
 
-public sealed class LoadingScreenTests(MadeContent made) : IClassFixture<MadeContent>
+public sealed class LoadingScreenTests(MadeContent made) : HeadlessTest, IClassFixture<MadeContent>
 {
     public enum Fault
     {
@@ -41,7 +42,6 @@ public sealed class LoadingScreenTests(MadeContent made) : IClassFixture<MadeCon
     [Fact]
     public void The_loading_screen_shows_at_once_fills_its_bar_and_opens_the_title_card_only_once_the_store_is_open()
     {
-        using var host = new HeadlessHost();
         var store = new TaskCompletionSource<ISettingsStore>();
         var loading = GameSetup.BeginLoading();
         GameSetup.Start(host.Runtime, loading, store.Task);
@@ -80,9 +80,7 @@ public sealed class LoadingScreenTests(MadeContent made) : IClassFixture<MadeCon
     [InlineData(Fault.Registering)]
     public void A_start_up_fault_is_logged_once_and_the_loading_screen_stays_saying_so(Fault fault)
     {
-        using var host = new HeadlessHost();
-        var errors = new List<string>();
-        host.Runtime.ErrorSink = (ex, message) => errors.Add($"{message}: {ex.Message}");
+        Reports.ExpectError("Loading the game failed: boom");
         var boom = new InvalidOperationException("boom");
         var content = fault == Fault.Content ? Task.FromException<GameContent>(boom) : Task.FromResult(made.Content);
         var loading = new ContentLoading(content, new LoadProgress(), (_, _) =>
@@ -99,7 +97,7 @@ public sealed class LoadingScreenTests(MadeContent made) : IClassFixture<MadeCon
 
         Assert.True(loading.Settled);
         Assert.True(loading.Failed);
-        Assert.Equal(["Loading the game failed: boom"], errors);
+        Assert.Equal(["Loading the game failed: boom"], Reports.Errors);
         Assert.Equal(GameSetup.LoadingScene, host.Runtime.Scenes.ActiveSceneName);
         var label = host.Runtime.Scenes.Roots[0].Transform.Find("Label")!.GameObject.GetComponent<SpriteRenderer>()!;
         Assert.Equal("Loading/Failed", label.Sprite!.Name);

@@ -1,16 +1,15 @@
 using Detonaut.Content.Scenes;
 using Detonaut.Platform.Audio;
-using Detonaut.Platform.Hosting;
 using Detonaut.Platform.Rendering;
+using Detonaut.Testing;
 
 namespace Detonaut.Game.Tests.Scenes;
 
-public class TitleCardTests
+public class TitleCardTests : HeadlessTest
 {
     [Fact]
     public void The_title_card_shows_the_version_animates_and_answers_a_click_with_a_sound()
     {
-        using var host = new HeadlessHost();
         var audio = new RecordingAudioOutput();
         host.Runtime.Audio = audio;
         GameSetup.Configure(host.Runtime);
@@ -39,14 +38,11 @@ public class TitleCardTests
     }
 }
 
-public class GameSetupTests
+public class GameSetupTests : HeadlessTest
 {
     [Fact]
     public void Every_registered_template_builds_without_a_logged_fault_on_registered_sorting_layers()
     {
-        using var host = new HeadlessHost();
-        var faults = new List<string>();
-        host.Runtime.ErrorSink = (ex, message) => faults.Add($"{message}: {ex.Message}");
         GameSetup.Configure(host.Runtime);
 
         var paths = host.Runtime.Templates.Paths.ToList();
@@ -64,6 +60,6 @@ public class GameSetupTests
         }
 
         host.Step();
-        Assert.Empty(faults);
+        Assert.Empty(Reports.Errors);
     }
 }

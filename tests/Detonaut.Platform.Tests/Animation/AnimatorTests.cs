@@ -2,17 +2,13 @@ using System.Numerics;
 using Detonaut.Platform.Animation;
 using Detonaut.Platform.Objects;
 using Detonaut.Platform.Rendering;
+using Detonaut.Testing;
 
 namespace Detonaut.Platform.Tests.Animation;
 
-public sealed class AnimatorTests : IDisposable
+public sealed class AnimatorTests : HeadlessTest
 {
     private static readonly Texture Sheet = new("sheet", 8, 1);
-
-    private readonly PlatformRuntime runtime = new();
-    private readonly List<string> warnings = new();
-
-    public AnimatorTests() => runtime.WarningSink = warnings.Add;
 
     public static TheoryData<float, bool, float, float, bool> NormalizedTimes => new()
     {
@@ -62,6 +58,8 @@ public sealed class AnimatorTests : IDisposable
     [Fact]
     public void UnknownStateIsLoggedAndTheCurrentOnePlaysOn()
     {
+        Reports.ExpectWarning("no state \"FrontMove3\" in hero");
+
         var animator = Make(Controller());
         animator.Play("Run");
         animator.Advance(0.25f);
@@ -70,7 +68,7 @@ public sealed class AnimatorTests : IDisposable
 
         Assert.Equal("Run", animator.CurrentState);
         Assert.Equal(0.25f, animator.TimeInState);
-        Assert.Contains(warnings, w => w.Contains("\"FrontMove3\""));
+        Assert.Contains(Reports.Warnings, w => w.Contains("\"FrontMove3\""));
     }
 
     [Theory]
@@ -95,12 +93,14 @@ public sealed class AnimatorTests : IDisposable
 
         Assert.Equal("Walk", animator.CurrentState);
         Assert.Equal(0f, animator.TimeInState);
-        Assert.Empty(warnings);
+        Assert.Empty(Reports.Warnings);
     }
 
     [Fact]
     public void ClipQueriesAnswerByNameAndIndex()
     {
+        Reports.ExpectWarning("no clip at index");
+
         var animator = Make(new AnimatorController("enemy", [
             new AnimationClip("FrontIdle", 0.75f, true),
             new AnimationClip("FrontMove", 0.5f, true),
@@ -111,13 +111,13 @@ public sealed class AnimatorTests : IDisposable
         Assert.False(animator.HasState("FrontIdle2"));
         Assert.Equal(0.5f, animator.GetClipLength("FrontMove"));
         Assert.Equal(0f, animator.GetClipLength("Broken"));
-        Assert.Empty(warnings);
+        Assert.Empty(Reports.Warnings);
 
         Assert.Equal(0.75f, animator.GetClipLength(0));
         Assert.Equal(9f, animator.GetClipLength(2));
         Assert.Equal(0f, animator.GetClipLength(3));
         Assert.Equal(0f, animator.GetClipLength(-1));
-        Assert.Equal(2, warnings.Count);
+        Assert.Equal(2, Reports.Warnings.Count);
     }
 
     [Fact]
@@ -136,7 +136,7 @@ public sealed class AnimatorTests : IDisposable
         animator.Advance(0.5f);
         Assert.Same(frames[0], own.Sprite);
 
-        var overlay = new GameObject(runtime, "water", animator.Transform).AddComponent<SpriteRenderer>();
+        var overlay = new GameObject(Runtime, "water", animator.Transform).AddComponent<SpriteRenderer>();
         animator.TargetRenderer = overlay;
         animator.Play("Open");
         animator.Advance(5f);
@@ -175,6 +175,8 @@ public sealed class AnimatorTests : IDisposable
     [Fact]
     public void ClipSetCanBeSwappedAndClearedAtRunTime()
     {
+        Reports.ExpectWarning("no state \"Idle\" in no controller");
+
         var frames = Frames(2);
         var animator = Make(Controller());
         animator.Play("Run");
@@ -207,8 +209,6 @@ public sealed class AnimatorTests : IDisposable
         Assert.Equal(0f, animator.TimeInState);
     }
 
-    public void Dispose() => runtime.Dispose();
-
     private static AnimatorController Controller() => new("hero", [
         new AnimationClip("Walk", 1f, loop: true),
         new AnimationClip("Run", 1f, loop: true),
@@ -229,7 +229,7 @@ public sealed class AnimatorTests : IDisposable
 
     private Animator Make(AnimatorController controller)
     {
-        var go = new GameObject(runtime, "entity");
+        var go = new GameObject(Runtime, "entity");
         go.AddComponent<SpriteRenderer>();
         var animator = go.AddComponent<Animator>();
         animator.Controller = controller;

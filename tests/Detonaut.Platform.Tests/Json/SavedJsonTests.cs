@@ -14,33 +14,24 @@ public sealed class SavedJsonTests
     }
 
     [Theory]
-    [InlineData(3f, "3.0")]
-    [InlineData(0f, "0.0")]
-    [InlineData(-2.5f, "-2.5")]
-    [InlineData(0.1f, "0.1")]
-    [InlineData(16777216f, "16777216.0")]
-    [InlineData(1e20f, "1.0E+20")]
-    [InlineData(1.5e-7f, "1.5E-07")]
-    public void Floats_are_written_with_a_decimal_point_and_read_back_exactly(float value, string expected)
+    [InlineData(3f, "3.0", 0.0, "0.0")]
+    [InlineData(0f, "0.0", 0.0, "0.0")]
+    [InlineData(-2.5f, "-2.5", 0.0, "0.0")]
+    [InlineData(0.1f, "0.1", 0.0, "0.0")]
+    [InlineData(16777216f, "16777216.0", 0.0, "0.0")]
+    [InlineData(1e20f, "1.0E+20", 0.0, "0.0")]
+    [InlineData(1.5e-7f, "1.5E-07", 0.0, "0.0")]
+    [InlineData(0f, "0.0", 2.0, "2.0")]
+    [InlineData(0f, "0.0", 0.30000000000000004, "0.30000000000000004")]
+    [InlineData(0f, "0.0", 1e300, "1.0E+300")]
+    public void Numbers_are_written_with_a_decimal_point_and_read_back_exactly(float single, string singleText, double wide, string wideText)
     {
-        string text = SavedJson.Write(new Numbers { F = value });
+        string text = SavedJson.Write(new Numbers { F = single, D = wide });
 
-        Assert.Equal($"{{\"F\":{expected},\"D\":0.0}}", text);
+        Assert.Equal($"{{\"F\":{singleText},\"D\":{wideText}}}", text);
         Assert.True(SavedJson.TryRead(text, "numbers", out Numbers? back, out _));
-        Assert.Equal(value, back.F);
-    }
-
-    [Theory]
-    [InlineData(2.0, "2.0")]
-    [InlineData(0.30000000000000004, "0.30000000000000004")]
-    [InlineData(1e300, "1.0E+300")]
-    public void Doubles_are_written_with_a_decimal_point_and_read_back_exactly(double value, string expected)
-    {
-        string text = SavedJson.Write(new Numbers { D = value });
-
-        Assert.Equal($"{{\"F\":0.0,\"D\":{expected}}}", text);
-        Assert.True(SavedJson.TryRead(text, "numbers", out Numbers? back, out _));
-        Assert.Equal(value, back.D);
+        Assert.Equal(single, back.F);
+        Assert.Equal(wide, back.D);
     }
 
     [Fact]

@@ -1,15 +1,12 @@
-using Detonaut.Platform.Hosting;
 using Detonaut.Platform.Objects;
+using Detonaut.Testing;
 
 namespace Detonaut.Platform.Tests.Objects;
 
 /// <summary>Hooks that create objects or flip active flags while the life cycle is walking a tree.</summary>
-public class LifecycleReentryTests
+public class LifecycleReentryTests : HeadlessTest
 {
     private readonly List<string> journal = new();
-    private readonly HeadlessHost host = new();
-
-    private PlatformRuntime Runtime => host.Runtime;
 
     [Fact]
     public void A_creation_hook_that_instantiates_a_template_gets_an_awoken_instance_and_the_outer_batch_finishes()

@@ -1,15 +1,12 @@
-using Detonaut.Platform.Hosting;
 using Detonaut.Platform.Objects;
 using Detonaut.Platform.Timing;
+using Detonaut.Testing;
 
 namespace Detonaut.Platform.Tests.Objects;
 
-public class LifecycleTests
+public class LifecycleTests : HeadlessTest
 {
     private readonly List<string> journal = new();
-    private readonly HeadlessHost host = new();
-
-    private PlatformRuntime Runtime => host.Runtime;
 
     [Fact]
     public void A_built_tree_awakes_every_component_before_enabling_any_then_starts_before_its_first_update()

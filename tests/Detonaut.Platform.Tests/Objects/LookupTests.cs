@@ -1,19 +1,18 @@
 using Detonaut.Platform.Objects;
 using Detonaut.Platform.Rendering;
+using Detonaut.Testing;
 
 namespace Detonaut.Platform.Tests.Objects;
 
-public class LookupTests
+public class LookupTests : HeadlessTest
 {
-    private readonly PlatformRuntime runtime = new();
-
     [Fact]
     public void Component_lookups_walk_parents_and_children_and_respect_inactive_objects()
     {
-        var root = new GameObject(runtime, "root");
+        var root = new GameObject(Runtime, "root");
         var cam = root.AddComponent<Camera>();
-        var mid = new GameObject(runtime, "mid", root.Transform);
-        var leaf = new GameObject(runtime, "leaf", mid.Transform);
+        var mid = new GameObject(Runtime, "mid", root.Transform);
+        var leaf = new GameObject(Runtime, "leaf", mid.Transform);
         var label = leaf.AddComponent<TextLabel>();
         mid.SetActive(false);
 
@@ -27,10 +26,10 @@ public class LookupTests
     [Fact]
     public void Tag_search_finds_active_objects_only_and_an_unknown_tag_finds_none()
     {
-        var a = new GameObject(runtime, "a") { Tag = "LOADING" };
-        Assert.Same(a, runtime.Scenes.FindWithTag("LOADING"));
+        var a = new GameObject(Runtime, "a") { Tag = "LOADING" };
+        Assert.Same(a, Runtime.Scenes.FindWithTag("LOADING"));
         a.SetActive(false);
-        Assert.Null(runtime.Scenes.FindWithTag("LOADING"));
-        Assert.Null(runtime.Scenes.FindWithTag("NoSuchTag"));
+        Assert.Null(Runtime.Scenes.FindWithTag("LOADING"));
+        Assert.Null(Runtime.Scenes.FindWithTag("NoSuchTag"));
     }
 }

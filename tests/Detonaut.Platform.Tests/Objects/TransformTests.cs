@@ -1,20 +1,19 @@
 using System.Numerics;
 using Detonaut.Platform.Objects;
+using Detonaut.Testing;
 
 namespace Detonaut.Platform.Tests.Objects;
 
-public class TransformTests
+public class TransformTests : HeadlessTest
 {
-    private readonly PlatformRuntime runtime = new();
-
     [Fact]
     public void World_position_follows_the_parent_chain_with_scale_and_rotation()
     {
-        var parent = new GameObject(runtime, "parent");
+        var parent = new GameObject(Runtime, "parent");
         parent.Transform.LocalPosition = new Vector3(10, 0, 0);
         parent.Transform.LocalScale = new Vector3(2, 2, 1);
         parent.Transform.LocalRotation = 90;
-        var child = new GameObject(runtime, "child", parent.Transform, new Vector3(1, 0, 0));
+        var child = new GameObject(Runtime, "child", parent.Transform, new Vector3(1, 0, 0));
 
         AssertNear(new Vector2(10, 2), child.Transform.Position);
 
@@ -27,11 +26,11 @@ public class TransformTests
     [InlineData(false)]
     public void Reparenting_keeps_or_resets_the_world_position(bool keepWorld)
     {
-        var a = new GameObject(runtime, "a");
+        var a = new GameObject(Runtime, "a");
         a.Transform.LocalPosition = new Vector3(3, 4, 0);
-        var b = new GameObject(runtime, "b");
+        var b = new GameObject(Runtime, "b");
         b.Transform.LocalPosition = new Vector3(-1, 1, 0);
-        var child = new GameObject(runtime, "child", a.Transform, new Vector3(1, 1, 0));
+        var child = new GameObject(Runtime, "child", a.Transform, new Vector3(1, 1, 0));
 
         child.Transform.SetParent(b.Transform, keepWorld);
 
@@ -43,10 +42,10 @@ public class TransformTests
     [Fact]
     public void Setting_a_world_position_under_a_scaled_parent_lands_there()
     {
-        var parent = new GameObject(runtime, "parent");
+        var parent = new GameObject(Runtime, "parent");
         parent.Transform.LocalPosition = new Vector3(-15, -10, 0);
         parent.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1);
-        var child = new GameObject(runtime, "child", parent.Transform);
+        var child = new GameObject(Runtime, "child", parent.Transform);
 
         child.Transform.Position = new Vector3(1, 1, 0);
 
@@ -57,9 +56,9 @@ public class TransformTests
     [Fact]
     public void Sibling_order_and_lookups()
     {
-        var parent = new GameObject(runtime, "parent");
-        var first = new GameObject(runtime, "Entities", parent.Transform);
-        var second = new GameObject(runtime, "Other", parent.Transform);
+        var parent = new GameObject(Runtime, "parent");
+        var first = new GameObject(Runtime, "Entities", parent.Transform);
+        var second = new GameObject(Runtime, "Other", parent.Transform);
 
         second.Transform.SetAsFirstSibling();
 

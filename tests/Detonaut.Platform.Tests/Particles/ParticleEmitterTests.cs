@@ -1,17 +1,15 @@
 using System.Numerics;
-using Detonaut.Platform.Hosting;
 using Detonaut.Platform.Objects;
 using Detonaut.Platform.Particles;
 using Detonaut.Platform.Rendering;
 using Detonaut.Platform.Timing;
+using Detonaut.Testing;
 
 namespace Detonaut.Platform.Tests.Particles;
 
-public sealed class ParticleEmitterTests : IDisposable
+public sealed class ParticleEmitterTests : HeadlessTest
 {
     private const float Frame = 1f / 64f;
-
-    private readonly HeadlessHost host = new();
 
     [Fact]
     public void OneShotEffectDestroysItsObjectOnceItsLastParticleDies()
@@ -90,8 +88,6 @@ public sealed class ParticleEmitterTests : IDisposable
         Assert.DoesNotContain(burst, host.Runtime.RenderList.Sorted());
         Assert.Equal(0, burst.ParticleCount);
     }
-
-    public void Dispose() => host.Dispose();
 
     private ParticleEmitter Make(ClockKind clock, ParticleStopAction stop)
     {

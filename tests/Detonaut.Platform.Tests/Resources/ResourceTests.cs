@@ -1,19 +1,18 @@
 using Detonaut.Platform.Objects;
 using Detonaut.Platform.Resources;
+using Detonaut.Testing;
 
 namespace Detonaut.Platform.Tests.Resources;
 
-public class ResourceTests
+public class ResourceTests : HeadlessTest
 {
-    private readonly PlatformRuntime runtime = new();
-
     [Fact]
     public void Text_assets_match_without_regard_to_case_or_extension_and_a_missing_one_names_its_path()
     {
-        runtime.Resources.AddText("Configs/item_creator.json", "{}");
+        Runtime.Resources.AddText("Configs/item_creator.json", "{}");
 
-        Assert.Equal("{}", runtime.Resources.LoadText("configs/ITEM_creator"));
-        var error = Assert.Throws<ResourceNotFoundException>(() => runtime.Resources.LoadText("Configs/missing"));
+        Assert.Equal("{}", Runtime.Resources.LoadText("configs/ITEM_creator"));
+        var error = Assert.Throws<ResourceNotFoundException>(() => Runtime.Resources.LoadText("Configs/missing"));
         Assert.Contains("Configs/missing", error.Message);
     }
 
@@ -21,16 +20,16 @@ public class ResourceTests
     public void Templates_build_fresh_instances_awake_after_their_components_exist_and_prototypes_stay_inert()
     {
         int awakes = 0;
-        runtime.Templates.Register("Prefabs/Items/Door", root =>
+        Runtime.Templates.Register("Prefabs/Items/Door", root =>
         {
             root.AddComponent(new Counter(() => awakes++));
-            new GameObject(runtime, "Light", root.Transform);
+            new GameObject(Runtime, "Light", root.Transform);
         });
 
-        var parent = new GameObject(runtime, "Entities");
-        var a = runtime.Templates.Instantiate("Prefabs/Items/Door", parent.Transform);
-        var b = runtime.Templates.Instantiate("prefabs/items/door", new System.Numerics.Vector3(2, 3, 0));
-        var proto = runtime.Templates.Prototype("Prefabs/Items/Door");
+        var parent = new GameObject(Runtime, "Entities");
+        var a = Runtime.Templates.Instantiate("Prefabs/Items/Door", parent.Transform);
+        var b = Runtime.Templates.Instantiate("prefabs/items/door", new System.Numerics.Vector3(2, 3, 0));
+        var proto = Runtime.Templates.Prototype("Prefabs/Items/Door");
 
         Assert.NotSame(a, b);
         Assert.Equal(2, awakes);
@@ -38,8 +37,8 @@ public class ResourceTests
         Assert.NotNull(a.Transform.Find("Light"));
         Assert.Equal(new System.Numerics.Vector3(2, 3, 0), b.Transform.Position);
         Assert.NotNull(proto.GetComponent<Counter>());
-        Assert.DoesNotContain(proto, runtime.Scenes.Roots);
-        Assert.Throws<ResourceNotFoundException>(() => runtime.Templates.Instantiate("Prefabs/Nope"));
+        Assert.DoesNotContain(proto, Runtime.Scenes.Roots);
+        Assert.Throws<ResourceNotFoundException>(() => Runtime.Templates.Instantiate("Prefabs/Nope"));
     }
 
     private sealed class Counter(Action awake) : Component

@@ -1,14 +1,13 @@
 using System.Collections;
-using Detonaut.Platform.Hosting;
 using Detonaut.Platform.Objects;
 using Detonaut.Platform.Routines;
 using Detonaut.Platform.Timing;
+using Detonaut.Testing;
 
 namespace Detonaut.Platform.Tests.Routines;
 
-public class RoutineTests
+public class RoutineTests : HeadlessTest
 {
-    private readonly HeadlessHost host = new();
     private readonly List<string> log = new();
 
     private sealed class Owner : Component

@@ -1,12 +1,11 @@
-using Detonaut.Platform.Hosting;
 using Detonaut.Platform.Objects;
 using Detonaut.Platform.Rendering;
+using Detonaut.Testing;
 
 namespace Detonaut.Platform.Tests.Scenes;
 
-public class SceneTests
+public class SceneTests : HeadlessTest
 {
-    private readonly HeadlessHost host = new();
     private readonly List<string> destroyed = new();
 
     private sealed class Marker(List<string> sink) : Component

@@ -1,14 +1,13 @@
 using System.Numerics;
-using Detonaut.Platform.Hosting;
 using Detonaut.Platform.Objects;
 using Detonaut.Platform.Rendering;
 using Detonaut.Platform.Tilemaps;
+using Detonaut.Testing;
 
 namespace Detonaut.Platform.Tests.Tilemaps;
 
-public class TileDrawPlanTests
+public class TileDrawPlanTests : HeadlessTest
 {
-    private readonly HeadlessHost host = new();
     private readonly Camera camera;
 
     public TileDrawPlanTests()

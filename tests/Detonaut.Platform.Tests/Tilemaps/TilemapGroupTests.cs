@@ -1,15 +1,13 @@
 using System.Numerics;
-using Detonaut.Platform.Hosting;
 using Detonaut.Platform.Objects;
 using Detonaut.Platform.Rendering;
 using Detonaut.Platform.Tilemaps;
+using Detonaut.Testing;
 
 namespace Detonaut.Platform.Tests.Tilemaps;
 
-public class TilemapGroupTests
+public class TilemapGroupTests : HeadlessTest
 {
-    private readonly HeadlessHost host = new();
-
     [Fact]
     public void Layers_are_made_on_demand_as_children_and_sort_in_index_order()
     {

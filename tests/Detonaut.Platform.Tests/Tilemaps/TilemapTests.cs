@@ -1,15 +1,13 @@
-using Detonaut.Platform.Hosting;
 using Detonaut.Platform.Objects;
 using Detonaut.Platform.Tilemaps;
+using Detonaut.Testing;
 
 namespace Detonaut.Platform.Tests.Tilemaps;
 
-public class TilemapTests
+public class TilemapTests : HeadlessTest
 {
     private const int Brick = 19;
     private const int Wall = 12;
-
-    private readonly HeadlessHost host = new();
 
     public static TheoryData<int, int> OutsideCells => new()
     {

@@ -1,15 +1,13 @@
 using System.Collections;
-using Detonaut.Platform.Hosting;
 using Detonaut.Platform.Objects;
 using Detonaut.Platform.Routines;
 using Detonaut.Platform.Timing;
+using Detonaut.Testing;
 
 namespace Detonaut.Platform.Tests.Timing;
 
-public class ClockTests
+public class ClockTests : HeadlessTest
 {
-    private readonly HeadlessHost host = new();
-
     private sealed class Owner : Component
     {
     }

@@ -1,12 +1,10 @@
-using Detonaut.Platform.Hosting;
 using Detonaut.Platform.Timing;
+using Detonaut.Testing;
 
 namespace Detonaut.Platform.Tests.Timing;
 
-public class DelayedCallsTests
+public class DelayedCallsTests : HeadlessTest
 {
-    private readonly HeadlessHost host = new();
-
     private DelayedCalls Delayed => host.Runtime.Delayed;
 
     public static TheoryData<string> Cancellations => new() { "id", "group", "all" };

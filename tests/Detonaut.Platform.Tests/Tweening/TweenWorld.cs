@@ -2,6 +2,7 @@ using System.Numerics;
 using Detonaut.Platform.Hosting;
 using Detonaut.Platform.Objects;
 using Detonaut.Platform.Tweening;
+using Detonaut.Testing;
 
 namespace Detonaut.Platform.Tests.Tweening;
 
@@ -14,8 +15,7 @@ internal sealed class TweenWorld : IDisposable
     public TweenWorld()
     {
         Host = new HeadlessHost();
-        Runtime.ErrorSink = (ex, message) => Errors.Add($"{message}: {ex.Message}");
-        Runtime.WarningSink = Warnings.Add;
+        Reports = new RuntimeLog(Runtime);
         Tweens = TweenManager.For(Runtime);
     }
 
@@ -25,9 +25,12 @@ internal sealed class TweenWorld : IDisposable
 
     public TweenManager Tweens { get; }
 
-    public List<string> Errors { get; } = new();
+    /// <summary>What the runtime reported; a report the test did not expect fails it on dispose.</summary>
+    public RuntimeLog Reports { get; }
 
-    public List<string> Warnings { get; } = new();
+    public List<string> Errors => Reports.Errors;
+
+    public List<string> Warnings => Reports.Warnings;
 
     public GameObject Make(string name = "thing", float x = 0f, float y = 0f) =>
         new(Runtime, name, null, new Vector3(x, y, 0f));
@@ -42,5 +45,9 @@ internal sealed class TweenWorld : IDisposable
         }
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        Reports.Verify();
+    }
 }

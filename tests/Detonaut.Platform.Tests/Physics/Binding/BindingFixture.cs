@@ -2,6 +2,7 @@ using System.Numerics;
 using Detonaut.Platform.Hosting;
 using Detonaut.Platform.Objects;
 using Detonaut.Platform.Physics;
+using Detonaut.Testing;
 
 namespace Detonaut.Platform.Tests.Physics.Binding;
 
@@ -14,7 +15,7 @@ internal sealed class BindingFixture : IDisposable
 
     public BindingFixture()
     {
-        Runtime.ErrorSink = (ex, message) => Errors.Add($"{message}: {ex.Message}");
+        Reports = new RuntimeLog(Runtime);
         Level = new GameObject(Runtime, "Level");
         Scene = Level.AddComponent<PhysicsScene>();
     }
@@ -27,7 +28,10 @@ internal sealed class BindingFixture : IDisposable
 
     public List<string> Log { get; } = [];
 
-    public List<string> Errors { get; } = [];
+    /// <summary>What the runtime reported; a report the test did not expect fails it on dispose.</summary>
+    public RuntimeLog Reports { get; }
+
+    public List<string> Errors => Reports.Errors;
 
     /// <summary>An object with a body, a box and a recorder, in that component order.</summary>
     public GameObject Box(string name, BodyType type, Vector2 position, float size = 1f, bool trigger = false, Transform? parent = null)
@@ -60,5 +64,9 @@ internal sealed class BindingFixture : IDisposable
     /// <summary>One whole frame of the runtime (updates, so requested tile refreshes happen).</summary>
     public void Frame() => host.Step();
 
-    public void Dispose() => host.Dispose();
+    public void Dispose()
+    {
+        host.Dispose();
+        Reports.Verify();
+    }
 }

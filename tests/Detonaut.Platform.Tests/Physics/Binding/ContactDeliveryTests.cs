@@ -99,6 +99,8 @@ public sealed class ContactDeliveryTests : IDisposable
     [Fact]
     public void A_throwing_handler_is_reported_and_the_other_handlers_and_sides_still_hear_the_contact()
     {
+        f.Reports.ExpectError("failed in a contact handler");
+
         var a = f.Box("a", BodyType.Dynamic, Vector2.Zero);
         a.AddComponent(new ContactRecorder(f.Log, "a-second"));
         a.GetComponent<ContactRecorder>()!.OnEnter = _ => throw new InvalidOperationException("boom");
