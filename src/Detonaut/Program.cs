@@ -86,7 +86,11 @@ public static class Program
                 return false;
             }
 
-            if (++counted == 2)
+            if (++counted == 1)
+            {
+                times.Mark("title card built");
+            }
+            else if (counted == 2)
             {
                 times.Mark("title card's first frame");
                 Log.Info(times.Report(loading));
