@@ -41,15 +41,18 @@ public static class GameSetup
 
     /// <summary>
     /// Opens on the loading scene, which hands the content (and the settings store, if given) to
-    /// the runtime on the main thread once they are there and then moves on to <see cref="FirstScene"/>.
+    /// the runtime on the main thread once they are there, starts the app's services on them
+    /// (they finish starting behind the title card) and moves on to <see cref="FirstScene"/>.
     /// </summary>
-    public static void Start(PlatformRuntime runtime, ContentLoading loading, Task<ISettingsStore>? settings = null)
+    public static void Start(PlatformRuntime runtime, ContentLoading loading, Task<ISettingsStore>? settings = null, ICrashLog? crashLog = null)
     {
         Prepare(runtime);
         if (settings is not null)
         {
             loading.HandOverSettings(settings);
         }
+
+        loading.HandedOver += (rt, content) => StartServices(rt, content, crashLog);
 
         runtime.Scenes.Register(LoadingScene, rt =>
         {

@@ -66,7 +66,7 @@ public static class Program
         {
             Random = options.Seed is { } seed ? new SeededRandom((ulong)seed) : SeededRandom.CreateUnseeded(),
         };
-        GameSetup.Start(runtime, loading, settings);
+        GameSetup.Start(runtime, loading, settings, crashLog);
         runtime.Audio = RaylibAudioOutput.Open(runtime.WarningSink);
         times.Mark("audio open");
 

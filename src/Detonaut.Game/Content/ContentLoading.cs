@@ -29,12 +29,18 @@ public sealed class ContentLoading
     /// <summary>A settings store being opened, handed to the runtime with the content (before any scene can read it).</summary>
     public void HandOverSettings(Task<ISettingsStore> store) => settings = store;
 
+    /// <summary>Raised on the main thread once the store and the content are the runtime's: what may start on them.</summary>
+    public event Action<PlatformRuntime, GameContent>? HandedOver;
+
     public LoadProgress Progress { get; }
 
     /// <summary>Loading is over, well or not: the content is registered, or it failed and was logged.</summary>
     public bool Settled => Content is not null || Failed;
 
     public bool Failed { get; private set; }
+
+    /// <summary>The content's making is over, well or not (it may still wait for the store).</summary>
+    public bool ContentMade => content.IsCompleted;
 
     /// <summary>The content, once registered.</summary>
     public GameContent? Content { get; private set; }
@@ -65,6 +71,7 @@ public sealed class ContentLoading
             complete(runtime, made);
             RegisterTime = watch.Elapsed;
             Content = made;
+            HandedOver?.Invoke(runtime, made);
             return true;
         }
         catch (Exception ex)

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Detonaut.Content;
 using Detonaut.Content.Scenes;
+using Detonaut.Manager;
 using Detonaut.Platform.Hosting;
 using Detonaut.Platform.Rendering;
 using Detonaut.Platform.Storage;
@@ -40,7 +41,7 @@ public sealed class LoadingScreenTests(MadeContent made) : HeadlessTest, IClassF
     }
 
     [Fact]
-    public void The_loading_screen_shows_at_once_fills_its_bar_and_opens_the_title_card_only_once_the_store_is_open()
+    public void The_loading_screen_shows_at_once_fills_its_bar_and_opens_the_title_card_and_the_services_only_once_the_store_is_open()
     {
         var store = new TaskCompletionSource<ISettingsStore>();
         var loading = GameSetup.BeginLoading();
@@ -54,7 +55,7 @@ public sealed class LoadingScreenTests(MadeContent made) : HeadlessTest, IClassF
         Assert.True(StepUntil(host, () =>
         {
             shown.Add(screen.Shown);
-            return loading.Progress.Done == loading.Progress.Total && screen.Shown > 0.99f;
+            return loading.ContentMade && screen.Shown > 0.99f;
         }));
         host.RunFrames(3);
 
@@ -63,6 +64,7 @@ public sealed class LoadingScreenTests(MadeContent made) : HeadlessTest, IClassF
         Assert.False(loading.Settled);
         Assert.Equal(GameSetup.LoadingScene, host.Runtime.Scenes.ActiveSceneName);
         Assert.IsType<MemorySettingsStore>(host.Runtime.Settings);
+        Assert.Null(host.Runtime.Scenes.FindObjectOfType<AppServicesRoot>());
 
         var opened = new MemorySettingsStore();
         store.SetResult(opened);
@@ -72,6 +74,7 @@ public sealed class LoadingScreenTests(MadeContent made) : HeadlessTest, IClassF
         host.Step();
         Assert.Equal(GameSetup.FirstScene, host.Runtime.Scenes.ActiveSceneName);
         Assert.NotNull(host.Runtime.Scenes.FindObjectOfType<TitleCard>());
+        Assert.NotNull(host.Runtime.Scenes.FindObjectOfType<AppServicesRoot>());
     }
 
     [Theory]
@@ -99,6 +102,7 @@ public sealed class LoadingScreenTests(MadeContent made) : HeadlessTest, IClassF
         Assert.True(loading.Failed);
         Assert.Equal(["Loading the game failed: boom"], Reports.Errors);
         Assert.Equal(GameSetup.LoadingScene, host.Runtime.Scenes.ActiveSceneName);
+        Assert.Null(host.Runtime.Scenes.FindObjectOfType<AppServicesRoot>());
         var label = host.Runtime.Scenes.Roots[0].Transform.Find("Label")!.GameObject.GetComponent<SpriteRenderer>()!;
         Assert.Equal("Loading/Failed", label.Sprite!.Name);
     }
