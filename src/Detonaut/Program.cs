@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Detonaut.Content;
 using Detonaut.Platform;
 using Detonaut.Platform.Hosting;
 using Detonaut.Platform.Logging;
@@ -101,14 +102,14 @@ public static class Program
 
         var host = new GameHost(runtime, backend);
         host.Run(new HostOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath, CountFrom = CountFrom });
-        CloseUnclaimed(settings, runtime);
+        CloseUnclaimed(settings, runtime, loading);
 
         // An unattended check asked for a picture; without it the run has failed.
         return host.ScreenshotFailed ? 1 : 0;
     }
 
     /// <summary>A store whose open finished after the window closed never reached the runtime: close it here.</summary>
-    private static void CloseUnclaimed(Task<ISettingsStore> settings, PlatformRuntime runtime)
+    private static void CloseUnclaimed(Task<ISettingsStore> settings, PlatformRuntime runtime, ContentLoading loading)
     {
         try
         {
@@ -116,7 +117,12 @@ public static class Program
         }
         catch (AggregateException ex)
         {
-            Log.Exception(ex.InnerException ?? ex, "Opening the settings store failed");
+            // A failed loading has reported it already.
+            if (!loading.Failed)
+            {
+                Log.Exception(ex.InnerException ?? ex, "Opening the settings store failed");
+            }
+
             return;
         }
 
