@@ -1,4 +1,5 @@
 using Detonaut.Content;
+using Detonaut.Content.Art;
 using Detonaut.Content.Scenes;
 using Detonaut.Content.Templates;
 using Detonaut.Platform;
@@ -94,6 +95,8 @@ public static class GameSetup
         FlamePrefabs.Register(runtime, content.Art);
         ItemPrefabs.Register(runtime, content.Art);
         EffectPrefabs.Register(runtime, content.Art);
+        HeroPrefabs.Register(runtime, content.Art);
+        DialogPrefabs.Register(runtime, content.Art);
     }
 
     /// <summary>What needs no content: the sorting layers and the shipped documents.</summary>
@@ -103,10 +106,11 @@ public static class GameSetup
         runtime.Resources.AddAssembly(typeof(GameSetup).Assembly);
     }
 
-    /// <summary>Main thread: the content's pictures, the templates that use them, and the title card.</summary>
+    /// <summary>Main thread: the content's pictures, the interface font, the templates that use them, and the title card.</summary>
     private static void Complete(PlatformRuntime runtime, GameContent content)
     {
         content.Register(runtime.Textures);
+        runtime.Ui.DefaultFont = new UiFont();
         RegisterTemplates(runtime, content);
         runtime.Scenes.Register(FirstScene, rt =>
         {

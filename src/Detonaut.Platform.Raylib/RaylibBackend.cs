@@ -33,6 +33,7 @@ public sealed class RaylibBackend : IPlatformBackend
     ];
 
     private readonly WorldDrawer drawer = new();
+    private readonly UiDrawer ui;
     private bool disposed;
 
     public RaylibBackend(WindowOptions options)
@@ -43,6 +44,7 @@ public sealed class RaylibBackend : IPlatformBackend
         RL.SetWindowMinSize(320, 180);
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(options.Uncapped ? 0 : 60);
+        ui = new UiDrawer(drawer);
         if (options.Fullscreen)
         {
             RL.ToggleBorderlessWindowed();
@@ -81,6 +83,12 @@ public sealed class RaylibBackend : IPlatformBackend
             input.AddTypedCharacter(c);
         }
 
+        // The clipboard is read only on the paste keys, never each frame.
+        if ((input.IsKeyDown(Key.LeftControl) || input.IsKeyDown(Key.RightControl)) && input.WasKeyPressed(Key.V))
+        {
+            input.SetPastedText(RL.GetClipboardText_());
+        }
+
         PollGamepad(input);
         return RL.GetFrameTime();
     }
@@ -89,6 +97,7 @@ public sealed class RaylibBackend : IPlatformBackend
     {
         RL.BeginDrawing();
         drawer.DrawWorld(runtime);
+        ui.Draw(runtime);
         bool saved = screenshotPath is null || SaveScreenshot(screenshotPath);
         RL.EndDrawing();
         return saved;
@@ -102,6 +111,7 @@ public sealed class RaylibBackend : IPlatformBackend
         }
 
         disposed = true;
+        ui.Dispose();
         drawer.Dispose();
         RL.CloseWindow();
     }

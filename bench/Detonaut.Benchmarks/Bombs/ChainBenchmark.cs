@@ -5,12 +5,7 @@ using Detonaut.Content.Templates;
 using Detonaut.Platform;
 using Detonaut.Platform.Hosting;
 using Detonaut.Platform.Objects;
-using Detonaut.Platform.Physics;
-using Detonaut.Platform.Randomness;
-using Detonaut.Platform.Tilemaps;
-using Engine.Activity;
 using Engine.Collision;
-using Engine.Component;
 using Engine.Entities;
 using Engine.Manager;
 using Engine.Map;
@@ -45,23 +40,12 @@ public class ChainBenchmark
     {
         host = new HeadlessHost();
         PlatformRuntime runtime = host.Runtime;
-        runtime.Random = new SeededRandom(5);
-        BombPrefabs.Register(runtime);
-        FlamePrefabs.Register(runtime);
-        EffectPrefabs.Register(runtime);
-        var level = new GameObject(runtime, "Level");
-        var scene = level.AddComponent<PhysicsScene>();
-        var backdrop = new GameObject(runtime, "Backdrop", level.Transform).AddComponent<TilemapGroup>();
-        var arena = new GameObject(runtime, "Arena", level.Transform).AddComponent<TilemapGroup>();
-        var view = new GameObject(runtime, "Entities", arena.Transform);
-        manager = new DefaultEntityManager(view.Transform, new PhysicsStep(scene), cache: true) { PlayerManager = new NoPlayers() };
+        var level = new BenchArena(runtime, 30, 21, seed: 5);
+        manager = level.Manager;
+        map = level.Map;
+        manager.PlayerManager = StandIns.NoHero(manager);
         manager.LevelManager = new NoLevel();
-        manager.AddListener(new BombDamage());
-        manager.AddActivity(new DestructionActivity(manager));
-        manager.AddActivity(new UpdateActivity(manager));
-        map = new DefaultMapManager(new TileSet("Bench"), manager, backdrop, arena, 30, 21, 0f, false, false, new StandIns.FirstLevel());
-        map.Generate();
-        manager.MapManager = map;
+        manager.AddListener(new DamageListener());
         provider = new PoolableProvider(runtime, BombPrefabs.PathOf(default, 1));
 
         int n = 0;
@@ -121,27 +105,6 @@ public class ChainBenchmark
 
     [GlobalCleanup]
     public void Cleanup() => host.Dispose();
-
-    /// <summary>The damage rule as far as bombs need it: a flame of a hero sets a bomb off.</summary>
-    private sealed class BombDamage : ICollisionListener
-    {
-        public void OnCollisionEntered(Entity entity, Entity otherEntity, Vector2 position, IEntityManager manager)
-        {
-            if (entity is BombExplosion && otherEntity.GetComponent<DamageReceiver>() is { } receiver)
-            {
-                receiver.TakeDamage(entity);
-            }
-        }
-
-        public void OnCollisionExited(Entity entity, Entity otherEntity, IEntityManager manager)
-        {
-        }
-    }
-
-    private sealed class NoPlayers : IPlayerManager
-    {
-        public Player? Player => null;
-    }
 
     private sealed class NoLevel : ILevelManager
     {

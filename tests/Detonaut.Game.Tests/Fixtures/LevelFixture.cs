@@ -9,6 +9,7 @@ using Detonaut.Platform.Randomness;
 using Detonaut.Platform.Tilemaps;
 using Detonaut.Testing;
 using Engine.Activity;
+using Engine.Collision;
 using Engine.Component;
 using Engine.Entities;
 using Engine.Manager;
@@ -26,7 +27,7 @@ namespace Detonaut.Game.Tests.Fixtures;
 /// generated or drawn from text on those groups.
 /// <para>
 /// <see cref="Game"/> makes the grid game on top of it: the bomb, flame, item and effect
-/// templates, stand-ins for the damage and item rules, the level and player managers, update and
+/// templates, the collision rules, a stand-in level manager and a recording player manager, update and
 /// destruction passes and a sound player that records. There entities sit under "Entities" in the
 /// arena group, so their local positions are map space; games belong in <see cref="GameCollection"/>.
 /// </para>
@@ -70,12 +71,16 @@ public sealed class LevelFixture : IDisposable
         Background = new GameObject(Runtime, "Backdrop", level.Transform).AddComponent<TilemapGroup>();
         Arena = new GameObject(Runtime, "Arena", level.Transform).AddComponent<TilemapGroup>();
         View = new GameObject(Runtime, "Entities", Arena.Transform);
-        Manager = new DefaultEntityManager(View.Transform, new PhysicsStep(Physics), cache: true, new EngineServices { Sound = Sounds, Events = Bus, BombSkins = BombSkin })
+        Manager = new DefaultEntityManager(View.Transform, new PhysicsStep(Physics), cache: true, new EngineServices { Sound = Sounds, Events = Bus, BombSkins = BombSkin, Breadcrumbs = Crumbs })
         {
             PlayerManager = Players,
         };
         Manager.LevelManager = Levels;
-        Manager.AddListener(Rules);
+        foreach (var rule in Rules)
+        {
+            Manager.AddListener(rule);
+        }
+
         Manager.AddActivity(new DestructionActivity(Manager));
         Manager.AddActivity(new UpdateActivity(Manager));
         Levels.Manager = Manager;
@@ -84,6 +89,30 @@ public sealed class LevelFixture : IDisposable
 
     /// <summary>A grid game on a drawn arena (see <see cref="Draw"/>).</summary>
     public static LevelFixture Game(params string[] interior) => new(interior);
+
+    /// <summary>A grid game with the enemy templates, whose enemies the terrain of the drawn arena stops.</summary>
+    public static LevelFixture EnemyGame(params string[] interior)
+    {
+        var f = new LevelFixture(interior);
+        EnemyPrefabs.Register(f.Runtime);
+        f.Manager.AddActivity(new TerrainStopActivity(f.Manager));
+        return f;
+    }
+
+    /// <summary>An enemy of a kind from its template, on a cell's centre, registered as the level manager would (without the configuration).</summary>
+    public T Spawn<T>(EntityType kind, Vector2Int cell, Action<T>? before = null) where T : Entity
+    {
+        var entity = new PoolableProvider(Runtime, EnemyPrefabs.PathOf(kind)).CreateInstance(Manager)!;
+        entity.Type = kind;
+        entity.Transform.SetParent(View.Transform, keepWorld: false);
+        entity.Transform.LocalPosition = Map.GetTilePosition(cell);
+        before?.Invoke((T)entity);
+        Assert.True(Manager.AddEntity(entity));
+        return (T)entity;
+    }
+
+    /// <summary>The cell under an entity.</summary>
+    public Vector2Int CellOf(Entity entity) => Map.GetTileLocation(entity.Transform.LocalPosition);
 
     public PlatformRuntime Runtime => host.Runtime;
 
@@ -114,7 +143,8 @@ public sealed class LevelFixture : IDisposable
 
     public List<string> Warnings => Reports.Warnings;
 
-    public GridRules Rules { get; } = new();
+    /// <summary>The collision rules as the level view adds them; the manager runs them last first.</summary>
+    public ICollisionListener[] Rules { get; } = [new DamageListener(), new EncounterListener(), new PlayerBombListener(), new ItemListener()];
 
     public LevelStandIn Levels { get; } = new();
 
@@ -123,6 +153,8 @@ public sealed class LevelFixture : IDisposable
     public RecordingSoundPlayer Sounds { get; } = new();
 
     public LocalEventBus Bus { get; } = new();
+
+    public RecordingFunctionLogger Crumbs { get; } = new();
 
     /// <summary>The skin the game's bombs read when they are registered; the default bomb at level 1 unless a test equips another.</summary>
     public EquippedBombSkin BombSkin { get; } = new();

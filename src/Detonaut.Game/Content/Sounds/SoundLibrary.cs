@@ -45,8 +45,28 @@ public sealed class SoundLibrary
         ("die/readygo", EffectSounds.ReadyGo),
         ("BombSoccer", EffectSounds.SoccerBomb),
         ("BombWatermelon", EffectSounds.WatermelonBomb),
-        // Not in the table: ready for a bomb-laying sound.
+        // Not in the table: a bomb-laying sound, and the chime of a dialog opening.
         ("Bomb_Place", EffectSounds.BombPlace),
+        ("Dialog_Open", EffectSounds.DialogOpen),
+        // The level's own: an enemy falling, an egg hatching, the door opening, a wave.
+        ("Enemy_Death", EffectSounds.EnemyDeath),
+        ("Egg_Hatch", EffectSounds.EggHatch),
+        ("Door_Open", EffectSounds.DoorOpen),
+        ("Door_Wave", EffectSounds.DoorWave),
+        // The hero's own: a mark per kind of item, the fall, the revive, the skills.
+        ("Item_FireUp", HeroEffectSounds.FireUp),
+        ("Item_BombUp", HeroEffectSounds.BombUp),
+        ("Item_Skate", HeroEffectSounds.Skate),
+        ("Item_Kick", HeroEffectSounds.Kick),
+        ("Item_Skull", HeroEffectSounds.Skull),
+        ("Item_BombPass", HeroEffectSounds.BombPass),
+        ("Item_Stone", HeroEffectSounds.Stone),
+        ("Item_Other", HeroEffectSounds.Other),
+        ("Hero_Fall", HeroEffectSounds.Fall),
+        ("Hero_Revive", HeroEffectSounds.Revive),
+        ("Skill_Blue", HeroEffectSounds.SkillBlue),
+        ("Skill_Green", HeroEffectSounds.SkillGreen),
+        ("Skill_Samurai", HeroEffectSounds.SkillSamurai),
     ];
 
     private readonly Dictionary<string, AudioClip> clips;
