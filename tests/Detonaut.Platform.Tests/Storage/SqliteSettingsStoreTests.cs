@@ -294,6 +294,8 @@ public sealed class SqliteSettingsStoreTests : IDisposable
     [InlineData("renamed", false)]
     [InlineData("replaced by a folder", true)]
     [InlineData("replaced by a folder", false)]
+    [InlineData("gone with its folder", true)]
+    [InlineData("gone with its folder", false)]
     public void A_file_taken_away_mid_run_is_rewritten_whole_from_memory(string how, bool writeAfter)
     {
         using (var store = new SqliteSettingsStore(DbPath, log, new FixedTime(Now)))
@@ -307,6 +309,9 @@ public sealed class SqliteSettingsStoreTests : IDisposable
                     break;
                 case "renamed":
                     File.Move(DbPath, DbPath + ".old");
+                    break;
+                case "gone with its folder":
+                    Directory.Delete(folder.Path, recursive: true);
                     break;
                 default:
                     File.Delete(DbPath);
