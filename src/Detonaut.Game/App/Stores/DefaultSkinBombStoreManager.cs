@@ -7,7 +7,7 @@ namespace Detonaut.Manager;
 /// The bomb-skin store over "skin_bomb_manager". The default bomb is always owned and its level is
 /// put back to 1 at every launch and every equip. It is also the engine's source of the equipped bomb.
 /// </summary>
-public sealed class DefaultSkinBombStoreManager(DataManager dataManager, ILog? log = null) : SkinBombStoreManager, IBombSkinSource
+public sealed class DefaultSkinBombStoreManager(DataManager dataManager, ILog? log = null) : SkinBombStoreManager, IBombSkinSource, Engine.Component.IGhostEffectSource
 {
     public const string Key = "skin_bomb_manager";
 
