@@ -83,6 +83,8 @@ public sealed class Skill : EntityComponent
             return;
         }
 
+        manager.Services.Breadcrumbs?.Log(string.Empty, nameof(ReadyAttackTwo), "Skill", 66);
+
         var tiles = map.TakeEmptyLocations(1);
         if (tiles.Count == 0)
         {
