@@ -211,4 +211,31 @@ public sealed class CarryThrowTests
         level.Ticks(1);
         Assert.Equal(ExplosionPose.Center, level.FlameCells()[new Vector2Int(5, 3)]);
     }
+
+    [Fact]
+    public void A_carried_bomb_set_off_by_the_detonator_frees_the_hands_and_its_reused_object_stays_where_it_was_laid()
+    {
+        var (level, rig) = Game(new Vector2Int(3, 2), ".......", ".......", ".......");
+        using var _ = level;
+        rig.Players.SpawnBomb();
+        var bomb = level.Live<Bomb>()[0];
+        rig.Players.ThrowBomb();
+        rig.Hero.Immortal = true;
+
+        rig.Players.ForceExplode();
+        Assert.False(bomb.IsAlive);
+        Assert.Null(rig.Hero.CarriedBomb);
+        level.Ticks(LevelFixture.FlameTicks + 2);
+
+        // The pool hands the same object back for the next bomb: the throw button picks it up, not flings it.
+        rig.Put(rig.Hero, new Vector2Int(5, 2));
+        rig.Players.SpawnBomb();
+        var next = level.Live<Bomb>()[0];
+        Assert.Same(bomb, next);
+        Assert.Null(rig.Hero.CarriedBomb);
+        rig.Players.ThrowBomb();
+        Assert.Same(next, rig.Hero.CarriedBomb);
+        Assert.Equal(rig.Hero.Transform, next.Transform.Parent);
+        Assert.Empty(level.Warnings);
+    }
 }
