@@ -129,6 +129,36 @@ public sealed class CarryThrowTests
         Assert.Equal((TileType.Bomb, TileType.Bomb), (level.TypeAt(3, 2), level.TypeAt(4, 2)));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_bomb_laid_where_a_put_down_or_a_throw_is_coming_down_sends_it_on_to_a_free_tile(int bricks)
+    {
+        var (level, rig) = Game(new Vector2Int(3, 2), ".......", bricks == 0 ? "......." : "..B....", ".......");
+        using var _ = level;
+        rig.Hero.Bombable!.MaxBombNumber = 2;
+        rig.Players.SpawnBomb();
+        var thrown = level.Live<Bomb>()[0];
+        rig.Players.ThrowBomb();
+        Face(rig, FaceDirection.Right);
+        rig.Players.ThrowBomb();
+
+        // The last hop is over and the bomb is on its way down; the tile it aims at is still free.
+        level.Ticks((int)((bricks + 1) * BombThrower.HopSeconds * 60f) + 2);
+        var aim = new Vector2Int(3 + (2 * bricks), 2);
+        Assert.True(thrown.IsCarriedOrDropping);
+        rig.Put(rig.Hero, aim);
+        rig.Players.SpawnBomb();
+        var laid = Assert.Single(level.Live<Bomb>(), b => b != thrown);
+        Assert.Equal(TileType.Bomb, level.TypeAt(aim.X, aim.Y));
+
+        level.Ticks(FlightTicks(1) + 2);
+        Assert.False(thrown.IsCarriedOrDropping);
+        var landed = level.Map.GetTileLocation(thrown.Transform.LocalPosition);
+        Assert.NotEqual(level.Map.GetTileLocation(laid.Transform.LocalPosition), landed);
+        Assert.Equal((TileType.Bomb, TileType.Bomb), (level.TypeAt(aim.X, aim.Y), level.TypeAt(landed.X, landed.Y)));
+    }
+
     [Fact]
     public void A_put_down_with_no_free_neighbour_goes_off_in_place()
     {

@@ -238,8 +238,12 @@ public sealed class BombThrower
                     yield break;
                 }
 
-                Land(bomb, map, target, trigger: dir == Vector2Int.Zero || throughBomb, explode: false);
-                yield break;
+                // A bomb laid there during the way down: this one goes on, as over any bomb, so no tile holds two.
+                if (IsFree(map, target))
+                {
+                    Land(bomb, map, target, trigger: dir == Vector2Int.Zero || throughBomb, explode: false);
+                    yield break;
+                }
             }
 
             tile = target;
