@@ -1,6 +1,7 @@
 using System.Numerics;
 using Detonaut.Game.Tests.Fixtures;
 using Detonaut.Platform.Objects;
+using Detonaut.Platform.Animation;
 using Detonaut.Platform.Physics;
 using Detonaut.Platform.Rendering;
 using Engine.Component;
@@ -171,6 +172,29 @@ public sealed class CarryThrowTests
         rig.Players.ThrowBomb();
         level.Ticks(2);
         Assert.Contains(level.Live<BombExplosion>(), f => f.Cell == new Vector2Int(3, 2));
+    }
+
+    [Fact]
+    public void A_put_down_that_goes_off_in_place_is_centred_on_the_heros_tile_not_above_its_head()
+    {
+        var (level, rig) = Game(new Vector2Int(3, 2), "###", "#.#", "###");
+        using var _ = level;
+        rig.Hero.Immortal = true;
+        rig.Hero.Bombable!.MaxBombNumber = 2;
+        rig.Players.SpawnBomb();
+        var carried = level.Live<Bomb>()[0];
+        rig.Players.ThrowBomb();
+        rig.Players.SpawnBomb();
+        var laid = level.Live<Bomb>().Single(b => b != carried);
+        Face(rig, FaceDirection.Right);
+        rig.Players.ThrowBomb();
+
+        level.Ticks(1);
+        Assert.False(carried.IsAlive);
+        var flames = level.Live<BombExplosion>();
+        Assert.DoesNotContain(flames, f => f.Cell == new Vector2Int(3, 3));
+        Assert.Contains(flames, f => f.Cell == new Vector2Int(3, 2) && f.GetComponent<Animator>()!.CurrentState == "ExplosionCenter");
+        Assert.False(laid.IsAlive && level.TypeAt(3, 2) != TileType.Bomb, "the bomb laid there lost its tile");
     }
 
     [Fact]

@@ -289,7 +289,14 @@ public sealed class BombThrower
         bomb.IsCarriedOrDropping = false;
         if (explode)
         {
-            var at = bomb.Transform.LocalPosition;
+            // In place is the tile it was meant for, not where it hangs (above the head), and the tile
+            // it was picked up from is no longer its own: another bomb may lie there now.
+            if (bomb.Movable is { } held)
+            {
+                held.Location = target;
+            }
+
+            var at = map.GetTilePosition(target);
             bomb.StartExplode(new Vector2(at.X, at.Y));
             return;
         }
