@@ -39,7 +39,11 @@ public static class HeroSoak
         var items = ItemConfig.Load();
         string[] skins = ["SkinDefault", "SkinBlue", "SkinGreen", "SkinSamurai", "SkinIron"];
         var runs = new List<(int Level, bool Battle)>();
-        int[] arcadeLevels = Environment.GetEnvironmentVariable("SOAK_LEVEL") is { } only ? [int.Parse(only, CultureInfo.InvariantCulture)] : [1, 5, 12, 24, 33, 56, 80, 101, 140];
+        int[] arcadeLevels = Environment.GetEnvironmentVariable("SOAK_LEVEL") is { } only
+            ? [int.Parse(only, CultureInfo.InvariantCulture)]
+            : Environment.GetEnvironmentVariable("SOAK_ALL") is not null
+                ? [.. Enumerable.Range(1, arcade.levelStrategies.Count)]
+                : [1, 5, 12, 24, 33, 56, 80, 101, 140];
         foreach (int level in arcadeLevels)
         {
             runs.Add((level, false));
