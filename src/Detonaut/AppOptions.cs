@@ -9,9 +9,10 @@ public sealed record AppOptions
         Usage: Detonaut [options]
           --data-dir DIR       keep saved progress in DIR instead of the user data folder
           --seed N             seed the game's random source (a level then replays the same way)
-          --frames N           run N frames, then exit
+          --frames N           run N frames once loading is over, then exit
           --screenshot FILE    save the last frame as a PNG (with --frames)
           --fullscreen         start fullscreen (F11 toggles)
+          --uncapped           no frame-rate cap and no vertical sync (for measuring)
           --help               show this text
 
         An option that takes a value also accepts it joined by "=", as in --data-dir=DIR.
@@ -26,6 +27,8 @@ public sealed record AppOptions
     public string? ScreenshotPath { get; init; }
 
     public bool Fullscreen { get; init; }
+
+    public bool Uncapped { get; init; }
 
     public bool Help { get; init; }
 
@@ -60,6 +63,9 @@ public sealed record AppOptions
                     break;
                 case "--fullscreen":
                     options = options with { Fullscreen = true };
+                    break;
+                case "--uncapped":
+                    options = options with { Uncapped = true };
                     break;
                 case "--data-dir":
                     string? dir = Next();

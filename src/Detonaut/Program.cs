@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using Detonaut.Content;
 using Detonaut.Platform;
 using Detonaut.Platform.Hosting;
 using Detonaut.Platform.Logging;
@@ -11,6 +13,10 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        var times = new StartupTimes();
+
+        // The content takes longest and needs nothing from the command line: it starts first.
+        var loading = GameSetup.BeginLoading();
         var (options, error) = AppOptions.Parse(args);
         if (options is null)
         {
@@ -39,21 +45,90 @@ public static class Program
             e.SetObserved();
         };
 
-        var runtime = new PlatformRuntime
-        {
-            Settings = new SqliteSettingsStore(paths.SettingsFile),
-            Random = options.Seed is { } seed ? new SeededRandom((ulong)seed) : SeededRandom.CreateUnseeded(),
-        };
-        GameSetup.Configure(runtime);
-        var backend = new RaylibBackend(new WindowOptions { Fullscreen = options.Fullscreen });
+        // The slow work runs on workers while the window opens: the content (already started)
+        // and the store's cold open, on a thread of its own as the content fills the pool. The
+        // loading screen hands both over on the main thread. Only the window comes first here.
+        var settings = Task.Factory.StartNew(
+            () =>
+            {
+                var watch = Stopwatch.StartNew();
+                ISettingsStore store = new SqliteSettingsStore(paths.SettingsFile);
+                times.SettingsOpen = watch.Elapsed;
+                return store;
+            },
+            CancellationToken.None,
+            TaskCreationOptions.LongRunning,
+            TaskScheduler.Default);
+        var backend = new RaylibBackend(new WindowOptions { Fullscreen = options.Fullscreen, Uncapped = options.Uncapped });
         TilemapDrawer.Register(backend.Drawer);
         ParticleDrawer.Register(backend.Drawer);
+        times.Mark("window open");
+        var runtime = new PlatformRuntime
+        {
+            Random = options.Seed is { } seed ? new SeededRandom((ulong)seed) : SeededRandom.CreateUnseeded(),
+        };
+        GameSetup.Start(runtime, loading, settings, crashLog);
         runtime.Audio = RaylibAudioOutput.Open(runtime.WarningSink);
-        runtime.Scenes.LoadNow(GameSetup.FirstScene);
+        times.Mark("audio open");
+
+        // Frames count from the title card (or the failure notice) on, so a run of N frames
+        // ends on the same frame of the title card however long loading took.
+        int asked = 0;
+        int counted = 0;
+        bool CountFrom()
+        {
+            if (++asked == 2)
+            {
+                times.Mark("loading screen's first frame");
+            }
+
+            if (!loading.Settled)
+            {
+                return false;
+            }
+
+            if (++counted == 1)
+            {
+                times.Mark("title card built");
+            }
+            else if (counted == 2)
+            {
+                times.Mark("title card's first frame");
+                Log.Info(times.Report(loading));
+            }
+
+            return true;
+        }
+
         var host = new GameHost(runtime, backend);
-        host.Run(new HostOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath });
+        host.Run(new HostOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath, CountFrom = CountFrom });
+        CloseUnclaimed(settings, runtime, loading);
 
         // An unattended check asked for a picture; without it the run has failed.
         return host.ScreenshotFailed ? 1 : 0;
+    }
+
+    /// <summary>A store whose open finished after the window closed never reached the runtime: close it here.</summary>
+    private static void CloseUnclaimed(Task<ISettingsStore> settings, PlatformRuntime runtime, ContentLoading loading)
+    {
+        try
+        {
+            settings.Wait();
+        }
+        catch (AggregateException ex)
+        {
+            // A failed loading has reported it already.
+            if (!loading.Failed)
+            {
+                Log.Exception(ex.InnerException ?? ex, "Opening the settings store failed");
+            }
+
+            return;
+        }
+
+        if (!ReferenceEquals(settings.Result, runtime.Settings))
+        {
+            (settings.Result as IDisposable)?.Dispose();
+        }
     }
 }
