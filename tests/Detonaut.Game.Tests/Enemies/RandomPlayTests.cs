@@ -134,8 +134,16 @@ public sealed class RandomPlayTests
             Assert.False(
                 resting && grid[own.X, own.Y] is not (TileType.Bomb or TileType.BombExplosion),
                 $"tick {tick}: a bomb resting on {own}, a {grid[own.X, own.Y]} tile");
+
+            // A bomb on the grid (not carried, not in flight) is in the level's entities and can be hit.
+            if (bomb.IsAlive && !bomb.IsCarriedOrDropping)
+            {
+                Assert.True(bomb.Transform.Parent == f.View.Transform, $"tick {tick}: a bomb on the grid parented elsewhere");
+                Assert.True(bomb.GetComponent<Collider2D>()!.Enabled, $"tick {tick}: a bomb on the grid without its collider");
+            }
         }
 
+        Assert.Equal(f.Manager.Entities.Count, f.Manager.Entities.Distinct().Count());
         foreach (var entity in f.Manager.Entities)
         {
             // A skill may carry the hero through anything for a moment; where it ends is what counts.
