@@ -5,10 +5,15 @@ namespace Detonaut.Benchmarks;
 
 public static class Program
 {
-    /// <summary>"soak [count] [first seed] [workers]" plays headless battles; anything else runs the benchmarks.</summary>
+    /// <summary>"soak …" runs the hero soak, "battles [count] [first seed] [workers]" the four-bot battles; anything else the benchmarks.</summary>
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "soak")
+        {
+            return HeroSoak.Run(args);
+        }
+
+        if (args.Length > 0 && args[0] == "battles")
         {
             return BattleSoak.Run(args);
         }
