@@ -2,6 +2,8 @@ using Detonaut.Content;
 using Detonaut.Content.Scenes;
 using Detonaut.Content.Templates;
 using Detonaut.Platform;
+using Detonaut.Manager;
+using Detonaut.Platform.Logging;
 using Detonaut.Platform.Objects;
 
 namespace Detonaut;
@@ -23,6 +25,26 @@ public static class GameSetup
             root.AddComponent(new TitleCard(content));
         });
         return content;
+    }
+
+    /// <summary>
+    /// Creates the app's services over the runtime's settings store and audio output and starts
+    /// them; a loading screen shows <see cref="AppServices.CompletedSteps"/> over
+    /// <see cref="AppServices.TotalSteps"/> until the task completes. Call once the content is built
+    /// and the audio output is open.
+    /// </summary>
+    public static (AppServices Services, Task Started) StartServices(
+        PlatformRuntime runtime, GameContent content, ICrashLog? crashLog = null, string? remoteOverrideFile = null)
+    {
+        var services = new AppServices(runtime, new AppServicesOptions
+        {
+            LoadClip = path => content.Sounds.TryGet(path, out var clip) ? clip : null,
+            CrashLog = crashLog,
+            RemoteOverrideFile = remoteOverrideFile,
+        });
+        Task started = services.Start();
+        started.Forget();
+        return (services, started);
     }
 
     /// <summary>Every object template of the game, by resource path.</summary>

@@ -4,6 +4,7 @@ namespace Detonaut.Manager;
 /// The hero's lasting power-ups in arcade mode: flame length, bombs at once, fuse time, walking
 /// speed and four abilities. Writing a value equal to the current one saves nothing.
 /// </summary>
+[RegisterService(nameof(SkillManager))]
 public abstract class SkillManager : IService
 {
     public const int BaseExplosionLength = 1;

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Detonaut.Content.Art;
 using Detonaut.Content.Templates;
+using Detonaut.Manager;
 using Detonaut.Platform.Animation;
 using Detonaut.Platform.Objects;
 using Detonaut.Platform.Rendering;
@@ -20,6 +21,7 @@ namespace Detonaut.Content.Scenes;
 public sealed class TitleCard(GameContent content) : Component
 {
     public const string VersionFormat = "Version {0} - Build {1}";
+    public const string ClickSound = "Audio/Click";
 
     private const float WalkSpan = 5.5f;
     private const float BombX = 6.2f;
@@ -63,7 +65,11 @@ public sealed class TitleCard(GameContent content) : Component
         if (Runtime.Input.Pointer(0).WentDown)
         {
             Clicks++;
-            if (content.Sounds.TryGet("Audio/Click", out var click))
+            if (Runtime.Scenes.FindObjectOfType<AppServicesRoot>()?.Services is { IsStarted: true } services)
+            {
+                services.Resolve<DefaultAudioManager>().PlayEffect(ClickSound);
+            }
+            else if (content.Sounds.TryGet(ClickSound, out var click))
             {
                 Runtime.Audio.Play(click, 0.6f);
             }

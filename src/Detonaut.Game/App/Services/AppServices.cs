@@ -1,0 +1,139 @@
+using Detonaut.Analytics;
+using Detonaut.Platform;
+using Detonaut.Platform.Logging;
+using Detonaut.Platform.Objects;
+using Detonaut.Platform.Sdk.RemoteConfig;
+using Engine.Manager;
+
+namespace Detonaut.Manager;
+
+/// <summary>
+/// The app's long-lived services, owned by one object the app creates once its content is ready:
+/// the two registries, the audio player, the dispatcher, the play timer and the conversion
+/// counters. <see cref="Start"/> runs the ordered start-up; a loading screen shows
+/// <see cref="CompletedSteps"/> over <see cref="TotalSteps"/>.
+/// </summary>
+public sealed class AppServices
+{
+    public const string AudioPlayerName = "AudioPlayer";
+    public const string DispatcherName = "MainThreadDispatcher";
+    public const string PlayTimerName = "PlayTimer";
+    public const string RootName = "AppServices";
+
+    private readonly PlatformRuntime runtime;
+    private readonly AppServicesOptions options;
+    private readonly ILog log;
+    private MainThreadDispatcher? dispatcher;
+    private bool started;
+
+    public AppServices(PlatformRuntime runtime, AppServicesOptions options)
+    {
+        this.runtime = runtime ?? throw new ArgumentNullException(nameof(runtime));
+        this.options = options ?? throw new ArgumentNullException(nameof(options));
+        log = options.Log ?? Log.Current;
+        CrashLog = options.CrashLog ?? new CrashLog(null, log: log);
+
+        Simple = new ServiceLocatorSimple(log);
+        Simple.Initialize();
+        Events = Simple.GetService<EventManager>();
+        Dialogs = Simple.GetService<DialogManager>();
+        // A scene load leaves no dialog open and no pause behind.
+        runtime.Scenes.SceneUnloaded += _ =>
+        {
+            Dialogs.Clear();
+            runtime.Time.TimeScale = 1f;
+        };
+
+        Conversion = new ConversionManager(runtime.Settings, runtime.WallClock, () => IsStarted ? Resolve<LevelStoreManager>().GetLastLevel() : 0, log);
+        AudioPlayer = Persistent(AudioPlayerName, new AudioPlayer(runtime.Audio));
+        PlayTimer = Persistent(PlayTimerName, new PlayTimer(runtime.Settings, Conversion));
+        Persistent(RootName, new AppServicesRoot(this));
+        Locator = new ServiceLocator(Build, log, options.StepDelay);
+    }
+
+    public ServiceLocatorSimple Simple { get; }
+
+    public ServiceLocator Locator { get; }
+
+    public EventManager Events { get; }
+
+    public DialogManager Dialogs { get; }
+
+    public AudioPlayer AudioPlayer { get; }
+
+    public PlayTimer PlayTimer { get; }
+
+    public ConversionManager Conversion { get; }
+
+    public ICrashLog CrashLog { get; }
+
+    /// <summary>Made on first use, so no caller can find it missing.</summary>
+    public MainThreadDispatcher Dispatcher => dispatcher ??= Persistent(DispatcherName, new MainThreadDispatcher());
+
+    public int CompletedSteps => Locator.CurrentInitializationStep;
+
+    public int TotalSteps => Locator.TotalInitializationSteps;
+
+    public float Progress => Locator.InitializationProgress;
+
+    /// <summary>The start-up has completed and every service resolves.</summary>
+    public bool IsStarted => Locator.Initialize().IsCompletedSuccessfully && started;
+
+    /// <summary>Runs the start-up once; later calls answer the same task.</summary>
+    public Task Start()
+    {
+        started = true;
+        return Locator.Initialize();
+    }
+
+    public T Resolve<T>() => Locator.Resolve<T>();
+
+    /// <summary>The services a level's entities use; valid once the start-up has completed.</summary>
+    public EngineServices CreateEngineServices() => new()
+    {
+        Sound = Locator.Resolve<DefaultAudioManager>(),
+        Events = Events,
+        BombSkins = Locator.Resolve<DefaultSkinBombStoreManager>(),
+    };
+
+    private ServiceSet Build()
+    {
+        var storage = new LocalDataStorage(runtime.Settings);
+        var data = new DefaultDataManager(storage);
+        var playerData = new DefaultPlayerDataManager(data, log);
+        var audio = new DefaultAudioManager(data, AudioPlayer, options.LoadClip, log);
+        var skills = new DefaultSkillManager(data, log);
+        var levels = new DefaultLevelStoreManager(data, playerData, skills, log);
+        var remote = new FirebaseRemoteStorage(() => runtime.Resources.LoadText(FirebaseRemoteStorage.ResourcePath));
+        var firebase = new FirebaseManager(remote, options.RemoteConfigSdk ?? new LocalRemoteConfigSdk(options.RemoteOverrideFile, log, CrashLog), log);
+        var set = new ServiceSet
+        {
+            Data = data,
+            PlayerData = playerData,
+            Audio = audio,
+            LevelStore = levels,
+            Skills = skills,
+            Boosters = new DefaultBoosterStoreManager(data, log),
+            BombSkins = new DefaultSkinBombStoreManager(data, log),
+            HeroSkins = new DefaultSkinHeroStoreManager(data, log),
+            SceneLoader = new DefaultSceneLoader(runtime),
+            Wallet = new DefaultStoreManager(data, Events, log),
+            Iap = new NullService(),
+            Ads = new NullService(),
+            RemoteStorage = remote,
+            Firebase = firebase,
+            Analytics = new PendingAnalyticsService(firebase),
+            FunctionLogger = new FirebaseFunctionLogger(firebase, CrashLog),
+        };
+        return options.Customize?.Invoke(set) ?? set;
+    }
+
+    private T Persistent<T>(string name, T component)
+        where T : Component
+    {
+        var go = new GameObject(runtime, name);
+        go.AddComponent(component);
+        GameObject.DontDestroyOnLoad(go);
+        return component;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Detonaut.Platform.Sdk.RemoteConfig;
+
+public enum DependencyStatus
+{
+    Available,
+    UnavailableOther,
+}

@@ -1,0 +1,8 @@
+namespace Detonaut.Platform.Sdk.RemoteConfig;
+
+public enum FetchFailureReason
+{
+    Invalid,
+    Throttled,
+    Error,
+}
