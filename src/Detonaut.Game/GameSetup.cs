@@ -55,5 +55,6 @@ public static class GameSetup
         FlamePrefabs.Register(runtime, content.Art);
         ItemPrefabs.Register(runtime, content.Art);
         EffectPrefabs.Register(runtime, content.Art);
+        HeroPrefabs.Register(runtime, content.Art);
     }
 }

@@ -54,9 +54,10 @@ public class ChainBenchmark
         var backdrop = new GameObject(runtime, "Backdrop", level.Transform).AddComponent<TilemapGroup>();
         var arena = new GameObject(runtime, "Arena", level.Transform).AddComponent<TilemapGroup>();
         var view = new GameObject(runtime, "Entities", arena.Transform);
-        manager = new DefaultEntityManager(view.Transform, new PhysicsStep(scene), cache: true) { PlayerManager = new NoPlayers() };
+        manager = new DefaultEntityManager(view.Transform, new PhysicsStep(scene), cache: true);
+        manager.PlayerManager = StandIns.NoHero(manager);
         manager.LevelManager = new NoLevel();
-        manager.AddListener(new BombDamage());
+        manager.AddListener(new DamageListener());
         manager.AddActivity(new DestructionActivity(manager));
         manager.AddActivity(new UpdateActivity(manager));
         map = new DefaultMapManager(new TileSet("Bench"), manager, backdrop, arena, 30, 21, 0f, false, false, new StandIns.FirstLevel());
@@ -121,27 +122,6 @@ public class ChainBenchmark
 
     [GlobalCleanup]
     public void Cleanup() => host.Dispose();
-
-    /// <summary>The damage rule as far as bombs need it: a flame of a hero sets a bomb off.</summary>
-    private sealed class BombDamage : ICollisionListener
-    {
-        public void OnCollisionEntered(Entity entity, Entity otherEntity, Vector2 position, IEntityManager manager)
-        {
-            if (entity is BombExplosion && otherEntity.GetComponent<DamageReceiver>() is { } receiver)
-            {
-                receiver.TakeDamage(entity);
-            }
-        }
-
-        public void OnCollisionExited(Entity entity, Entity otherEntity, IEntityManager manager)
-        {
-        }
-    }
-
-    private sealed class NoPlayers : IPlayerManager
-    {
-        public Player? Player => null;
-    }
 
     private sealed class NoLevel : ILevelManager
     {

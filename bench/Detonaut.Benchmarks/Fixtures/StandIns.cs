@@ -1,3 +1,7 @@
+using Detonaut.Manager;
+using Engine.Camera;
+using Engine.Entities;
+using Engine.Strategy.Provider;
 using Engine.Manager;
 using Engine.Map;
 
@@ -6,6 +10,70 @@ namespace Detonaut.Benchmarks.Fixtures;
 /// <summary>The do-nothing collaborators the benchmarks share, so they measure only the code under test.</summary>
 public static class StandIns
 {
+    /// <summary>A player manager with no hero pushed, over in-memory stores.</summary>
+    public static DefaultPlayerManager NoHero(IEntityManager manager) => new(
+        manager,
+        manager.View,
+        new NoProvider(),
+        new StillCamera(),
+        default,
+        isBattleMode: false,
+        hideUICallback: null,
+        new PlayerStores(new MemorySkills(), new MemorySettingsCounters(), new MemoryStoneWallet()));
+
+    /// <summary>A camera that does not move.</summary>
+    public sealed class StillCamera : ICamera
+    {
+        public void SetTarget(Entity target)
+        {
+        }
+
+        public void Process(Entity entity, float delta)
+        {
+        }
+    }
+
+    /// <summary>Makes nothing.</summary>
+    public sealed class NoProvider : IProvider
+    {
+        public Entity? CreateInstance(IEntityManager manager) => null;
+    }
+
+    /// <summary>The hero skill store in memory.</summary>
+    public sealed class MemorySkills : SkillManager
+    {
+        public MemorySkills() => ResetPlayerSkill();
+
+        public override int ExplosionLength { get; set; }
+
+        public override int MaxBombNumber { get; set; }
+
+        public override float TimeToExplode { get; set; }
+
+        public override float Speed { get; set; }
+
+        public override bool KickAble { get; set; }
+
+        public override bool ThrowAble { get; set; }
+
+        public override bool BombThroughBrick { get; set; }
+
+        public override bool ThroughBomb { get; set; }
+
+        public override bool IsThrowSkillEnabled { get; set; }
+
+        public override Task<bool> Initialize() => Task.FromResult(true);
+
+        public override void ResetPlayerSkill()
+        {
+            ExplosionLength = BaseExplosionLength;
+            MaxBombNumber = BaseMaxBombNumber;
+            TimeToExplode = BaseTimeToExplode;
+            Speed = BaseSpeed;
+            KickAble = ThrowAble = BombThroughBrick = ThroughBomb = false;
+        }
+    }
+
     /// <summary>A physics step with no world: the tick costs only the engine's own passes.</summary>
     public sealed class NoPhysics : IPhysicsStep
     {

@@ -15,7 +15,11 @@ public sealed class BombMovable : Movable
     private IBomb? bomb;
 
     /// <summary>The tile whose bomb mark and danger reach the bomb holds now.</summary>
-    public Vector2Int Location => location;
+    public Vector2Int Location
+    {
+        get => location;
+        set => location = value;
+    }
 
     public override void Init()
     {

@@ -22,7 +22,6 @@ public sealed class ChainTests
 
         level.Ticks(1);
         Assert.False(second.IsAlive);
-        Assert.Equal(["BombExplosion hits BombLevel1"], level.Rules.Hits);
 
         // The second centre sits on the first's arm end, and its own arms reach past it.
         var centres = level.Live<BombExplosion>().Where(f => f.Cell == new Vector2Int(6, 2)).ToList();

@@ -1,3 +1,4 @@
+using Detonaut.Game.Tests.Fixtures;
 using Detonaut.Platform.Rendering;
 using Engine.Component;
 using Engine.Entities;
@@ -8,7 +9,7 @@ namespace Detonaut.Game.Tests.Combat;
 public sealed class SkullCurseTests : IDisposable
 {
     private readonly TickFixture f = new();
-    private readonly RecordingHost players = new();
+    private readonly PlayerStandIn players = new();
 
     public SkullCurseTests() => f.Engine.Manager.PlayerManager = players;
 
@@ -42,13 +43,13 @@ public sealed class SkullCurseTests : IDisposable
 
         f.Ticks(599 - 60);
         Assert.True(skull.SkullEffect);
-        Assert.Equal(0, players.Stops);
+        Assert.Equal(0, Stops);
         f.Ticks(1);
 
         Assert.False(skull.SkullEffect);
-        Assert.Equal(1, players.Stops);
+        Assert.Equal(1, Stops);
         Assert.Equal(0f, tint.Color.A);
-        Assert.Equal(0, players.Bombs);
+        Assert.Equal(0, Bombs);
         Assert.Equal((0.2f, 0.4f, 0.6f), (tint.Color.R, tint.Color.G, tint.Color.B));
     }
 
@@ -61,13 +62,13 @@ public sealed class SkullCurseTests : IDisposable
         f.Ticks(700);
 
         // The step that ends the curse lays nothing.
-        Assert.Equal(599, players.Bombs);
+        Assert.Equal(599, Bombs);
     }
 
     [Fact]
     public void A_bot_curse_goes_to_the_bot_brain_and_not_to_the_player_manager()
     {
-        var bot = new RecordingHost();
+        var bot = new PlayerStandIn();
         var (skull, _) = Make();
         skull.IsBot = true;
         skull.BotManager = bot;
@@ -75,8 +76,8 @@ public sealed class SkullCurseTests : IDisposable
 
         f.Ticks(600);
 
-        Assert.Equal((599, 1), (bot.Bombs, bot.Stops));
-        Assert.Equal((0, 0), (players.Bombs, players.Stops));
+        Assert.Equal((599, 1), (bot.Calls.Count(c => c == "bomb"), bot.Calls.Count(c => c == "skull end")));
+        Assert.Equal((0, 0), (Bombs, Stops));
     }
 
     [Fact]
@@ -92,7 +93,7 @@ public sealed class SkullCurseTests : IDisposable
         f.Ticks(1);
 
         Assert.False(skull.SkullEffect);
-        Assert.Equal(1, players.Stops);
+        Assert.Equal(1, Stops);
     }
 
     [Fact]
@@ -113,6 +114,10 @@ public sealed class SkullCurseTests : IDisposable
         Assert.False(skull.SkullEffect);
     }
 
+    private int Bombs => players.Calls.Count(c => c == "bomb");
+
+    private int Stops => players.Calls.Count(c => c == "skull end");
+
     public void Dispose() => f.Dispose();
 
     private (SkullComponent Skull, SpriteRenderer Tint) Make()
@@ -123,18 +128,5 @@ public sealed class SkullCurseTests : IDisposable
         var skull = entity.GameObject.AddComponent(new SkullComponent { SpriteRenderer = tint });
         f.Register(entity);
         return (skull, tint);
-    }
-
-    private sealed class RecordingHost : IPlayerManager, ISkullCurseHost
-    {
-        public int Bombs { get; private set; }
-
-        public int Stops { get; private set; }
-
-        public Player? Player => null;
-
-        public void SpawnBomb() => Bombs++;
-
-        public void StopSkullEffect() => Stops++;
     }
 }

@@ -1,3 +1,4 @@
+using Detonaut.Game.Tests.Fixtures;
 using Detonaut.Game.Tests.Map;
 using Engine.Activity;
 using Engine.Camera;
@@ -16,7 +17,7 @@ public sealed class TickOrderTests : IDisposable
     public void A_tick_runs_upkeep_physics_then_the_activities_last_added_first_with_the_tick_clock_moved_after_physics()
     {
         var hero = f.Make<Player>("hero");
-        var players = new FakePlayerManager { Player = hero };
+        var players = new PlayerStandIn { Player = hero };
         f.Manager.LevelManager = new FakeUpkeep(f.Log, "level");
         f.Manager.MapManager = new UpkeepOnlyMap(() => f.Log.Add("map"));
         f.Manager.PlayerManager = players;
@@ -88,7 +89,7 @@ public sealed class TickOrderTests : IDisposable
     public void The_hero_moves_and_is_followed_only_while_alive_and_not_complete(bool dead, bool complete, bool moved)
     {
         var hero = f.Make<Player>("hero");
-        f.Manager.PlayerManager = new FakePlayerManager { Player = hero };
+        f.Manager.PlayerManager = new PlayerStandIn { Player = hero };
         var activity = new PlayerActivity(f.Manager, new FakeController(f.Log), new FakeCamera(f.Log));
         if (dead)
         {
@@ -104,7 +105,7 @@ public sealed class TickOrderTests : IDisposable
     [Fact]
     public void No_hero_means_no_input_and_no_camera()
     {
-        f.Manager.PlayerManager = new FakePlayerManager();
+        f.Manager.PlayerManager = new PlayerStandIn();
         var camera = new FakeCamera(f.Log);
         new PlayerActivity(f.Manager, new FakeController(f.Log), camera).ProcessUpdate(EngineFixture.Tick);
 
@@ -117,11 +118,6 @@ public sealed class TickOrderTests : IDisposable
     private sealed class FakeUpkeep(List<string> log, string name) : ILevelManager
     {
         public void UpdateProcess() => log.Add(name);
-    }
-
-    private sealed class FakePlayerManager : IPlayerManager
-    {
-        public Player? Player { get; set; }
     }
 
     private sealed class FakeController(List<string> log) : IController

@@ -9,6 +9,7 @@ using Detonaut.Platform.Randomness;
 using Detonaut.Platform.Tilemaps;
 using Detonaut.Testing;
 using Engine.Activity;
+using Engine.Collision;
 using Engine.Component;
 using Engine.Entities;
 using Engine.Manager;
@@ -26,7 +27,7 @@ namespace Detonaut.Game.Tests.Fixtures;
 /// generated or drawn from text on those groups.
 /// <para>
 /// <see cref="Game"/> makes the grid game on top of it: the bomb, flame, item and effect
-/// templates, stand-ins for the damage and item rules, the level and player managers, update and
+/// templates, the collision rules, a stand-in level manager and a recording player manager, update and
 /// destruction passes and a sound player that records. There entities sit under "Entities" in the
 /// arena group, so their local positions are map space; games belong in <see cref="GameCollection"/>.
 /// </para>
@@ -73,7 +74,11 @@ public sealed class LevelFixture : IDisposable
             PlayerManager = Players,
         };
         Manager.LevelManager = Levels;
-        Manager.AddListener(Rules);
+        foreach (var rule in Rules)
+        {
+            Manager.AddListener(rule);
+        }
+
         Manager.AddActivity(new DestructionActivity(Manager));
         Manager.AddActivity(new UpdateActivity(Manager));
         Levels.Manager = Manager;
@@ -112,7 +117,8 @@ public sealed class LevelFixture : IDisposable
 
     public List<string> Warnings => Reports.Warnings;
 
-    public GridRules Rules { get; } = new();
+    /// <summary>The collision rules as the level view adds them; the manager runs them last first.</summary>
+    public ICollisionListener[] Rules { get; } = [new DamageListener(), new EncounterListener(), new PlayerBombListener(), new ItemListener()];
 
     public LevelStandIn Levels { get; } = new();
 

@@ -44,4 +44,21 @@ public sealed class LevelStandIn : ILevelManager
     }
 
     public void GenerateEnemiesFromDoor(Vector2Int location) => DoorWaves.Add(location);
+
+    /// <summary>Each end of the level reported, won or lost, in order.</summary>
+    public List<bool> Outcomes { get; } = new();
+
+    /// <summary>The game time of each fall reported.</summary>
+    public List<float> Falls { get; } = new();
+
+    /// <summary>Runs after an outcome is recorded: a test's play screen deciding on a revive.</summary>
+    public Action<bool>? OnLevelCompleted { get; set; }
+
+    public void LevelCompleted(bool win)
+    {
+        Outcomes.Add(win);
+        OnLevelCompleted?.Invoke(win);
+    }
+
+    public void PlayerBroken(float time) => Falls.Add(time);
 }

@@ -67,13 +67,11 @@ public sealed class ItemTests : IDisposable
 
         level.TicksUntilQuiet();
         Assert.True(item.IsAlive);
-        Assert.Empty(level.Rules.Hits);
 
         level.Ticks(120);
         level.Lay(4, 3, length: 1).StartExplode(level.Centre(new Vector2Int(4, 3)));
         level.Ticks(1);
         Assert.False(item.IsAlive);
-        Assert.Equal(["flame Kick"], level.Rules.Hits);
     }
 
     [Fact]

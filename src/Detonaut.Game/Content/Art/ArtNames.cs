@@ -20,7 +20,7 @@ public static class ArtNames
     public static IReadOnlyList<string> HeroSkins { get; } = HeroLook.All.Select(h => h.Name).ToArray();
 
     public static IReadOnlyList<string> HeroClips { get; } =
-        [.. Facings.Select(f => "Walk" + f), .. Facings.Select(f => "Idle" + f), "Hit", "Die", "Win", "Exiting"];
+        [.. Facings.Select(f => "Walk" + f), .. Facings.Select(f => "Idle" + f), .. Facings.Select(f => "Skill" + f), .. Facings.Select(f => "Attack" + f), "Hit", "Die", "Win", "Exiting", "EndSkill"];
 
     /// <summary>Every enemy kind with art, the battle bots included.</summary>
     public static IReadOnlyList<string> EnemyKinds { get; } =
@@ -60,7 +60,7 @@ public static class ArtNames
     /// "Enemy/BongBong", "Boss/BossSung"): "FrontMove" is "{owner}/WalkDown", "LeftIdle" is
     /// "{owner}/IdleLeft", "Broken" is "{owner}/Die", "WinBoss" is "{owner}/Win"; the health
     /// suffix ("FrontMove3") is dropped, because damage does not change the look. States with
-    /// no picture of their own (the hero's skills) take the idle of their facing. Enemies have
+    /// the skills play the hero's skill clip of their facing (the cancel the front one). Enemies have
     /// no idle clips: their templates play the walk instead, as the animation's fallback does.
     /// </summary>
     public static string ForState(string owner, string state)
@@ -80,10 +80,10 @@ public static class ArtNames
             "BackAttack" => "AttackUp",
             "LeftAttack" => "AttackLeft",
             "RightAttack" => "AttackRight",
-            "FrontSkill" or "Skill" or "CancelSkill" => "IdleDown",
-            "BackSkill" => "IdleUp",
-            "LeftSkill" => "IdleLeft",
-            "RightSkill" => "IdleRight",
+            "FrontSkill" or "Skill" or "CancelSkill" => "SkillDown",
+            "BackSkill" => "SkillUp",
+            "LeftSkill" => "SkillLeft",
+            "RightSkill" => "SkillRight",
             "Broken" => "Die",
             "WinBoss" => "Win",
             _ => s,

@@ -9,7 +9,7 @@ public sealed record HeroLook(string Name, Ramp Suit, Ramp Trim, Ramp Gear, Head
     /// <summary>The hero skins, by their skin names.</summary>
     public static IReadOnlyList<HeroLook> All { get; } =
     [
-        new("HeroDefault", Ramps.White, Ramps.Red, Ramps.Red, Headgear.Antenna),
+        new("HeroDefault", Ramps.White, Ramps.Red, Ramps.Red, Headgear.Lamp),
         new("HeroBlue", Ramps.Sky, Ramps.Blue, Ramps.Blue, Headgear.Cap),
         new("HeroGreen", Ramps.Green, Ramps.DeepGreen, Ramps.Orange, Headgear.Bandana),
         new("HeroSamurai", Ramps.Red, Ramps.Black, Ramps.Gold, Headgear.Kabuto),

@@ -4,8 +4,8 @@ namespace Detonaut.Content.Art;
 
 /// <summary>
 /// The hero: a little bomb-laying astronaut with a big round helmet, one body for every skin.
-/// Clips per skin ("{Skin}/{Clip}"): Walk and Idle in the four facings (WalkDown, IdleLeft...),
-/// Hit, Die, Win and Exiting.
+/// Clips per skin ("{Skin}/{Clip}"): Walk, Idle, Skill and Attack in the four facings (WalkDown,
+/// IdleLeft, SkillUp...), Hit, Die, Win, Exiting and EndSkill.
 /// </summary>
 internal static class HeroPainter
 {
@@ -73,6 +73,32 @@ internal static class HeroPainter
         }
 
         art.Add($"{owner}/Exiting", spin, Sketch.Pivot, 0.07f, loop: true);
+
+        // The skill gathers: arms up, the figure flashing in its gear colour and white.
+        foreach (var facing in new[] { Facing.Down, Facing.Up, Facing.Left, Facing.Right })
+        {
+            var up = Figure(look, facing, new Pose { ArmsUp = true, Face = Face.Happy });
+            var lift = Figure(look, facing, new Pose { ArmsUp = true, Face = Face.Happy, Bob = -1, Flutter = 1 });
+            art.Add(
+                $"{owner}/Skill{facing}",
+                [Sketch.Compose(up, 8), Sketch.Compose(Sketch.Flash(lift, look.Gear.Light), 8), Sketch.Compose(lift, 8), Sketch.Compose(Sketch.Flash(up, Palette.White), 8)],
+                Sketch.Pivot,
+                0.1f,
+                loop: false);
+            var strike = Figure(look, facing, new Pose { ArmsUp = true, Face = Face.Shock, Bob = -2 });
+            art.Add($"{owner}/Attack{facing}", [Sketch.Compose(up, 8), Sketch.Compose(strike, 8), Sketch.Compose(up, 8)], Sketch.Pivot, 0.1f, loop: false);
+        }
+
+        // Reappearing after a teleport: a puff, then the figure growing back.
+        var rise = Figure(look, Facing.Down, new Pose { Face = Face.Happy });
+        var puff = Sketch.NewFrame();
+        Sketch.Puff(puff, Cx, 30, 0.6f);
+        art.Add(
+            $"{owner}/EndSkill",
+            [puff, Sketch.Compose(Sketch.Scaled(rise, 0.5f, 0.5f, Cx, Sketch.Ground), 8), Sketch.Compose(Sketch.Scaled(rise, 0.8f, 0.85f, Cx, Sketch.Ground), 8), Sketch.Compose(rise, 8)],
+            Sketch.Pivot,
+            0.05f,
+            loop: false);
     }
 
     public static PixelCanvas Frame(HeroLook look, Facing facing, Pose pose) =>
@@ -115,6 +141,10 @@ internal static class HeroPainter
         // Body with belt and badge.
         Sketch.Ball(c, Cx, 29.5f + b, side ? 6f : 6.5f, 5.5f, suit);
         Sketch.OverRect(c, 12, 31 + b, 16, 1, look.Trim.Dark);
+        if (look.Headgear == Headgear.Lamp && facing != Facing.Up)
+        {
+            Sketch.OverRect(c, side ? (int)Cx + 1 : (int)Cx - 1, 25 + b, 2, 6, look.Trim.Base);
+        }
         if (facing == Facing.Down)
         {
             c.FillRect(19, 26 + b, 2, 2, look.Gear.Base);
@@ -254,17 +284,39 @@ internal static class HeroPainter
         int top = hy - 10;
         switch (look.Headgear)
         {
-            case Headgear.Antenna:
-                if (side)
+            case Headgear.Lamp:
+                // A lamp on the brow that lights the way, and a red stripe over the crown.
+                if (facing == Facing.Up)
                 {
-                    c.DrawLine(18, top + 2, 16, top - 2, Palette.Stone);
-                    Sketch.Ball(c, 16, top - 3, 2f, 2f, g, gloss: true);
+                    c.FillRect(18, top + 1, 4, 9, g.Base);
+                    c.FillRect(18, top + 1, 1, 9, g.Light);
+                    c.FillRect(21, top + 1, 1, 9, g.Dark);
+                }
+                else if (side)
+                {
+                    c.FillRect(14, top + 1, 3, 6, g.Base);
+                    c.FillRect(14, top + 1, 1, 6, g.Light);
+                    c.FillRoundedRect(23, top + 2, 5, 4, 1, Palette.Stone);
+                    c.FillRect(27, top + 3, 2, 2, Palette.Gold);
+                    c.SetPixel(28, top + 3, Palette.Cream);
+                    if (flutter == 1)
+                    {
+                        c.SetPixel(30, top + 3, Palette.Cream);
+                        c.SetPixel(30, top + 4, Palette.Gold);
+                    }
                 }
                 else
                 {
-                    c.FillRect(19, top - 2, 2, 4, Palette.Stone);
-                    c.FillRect(19, top - 2, 1, 4, Palette.Mist);
-                    Sketch.Ball(c, Cx, top - 3, 2f, 2f, g, gloss: true);
+                    c.FillRect(18, top + 1, 4, 2, g.Base);
+                    c.FillRect(18, top + 1, 4, 1, g.Light);
+                    c.FillRoundedRect(16, top + 3, 8, 4, 1, Palette.Stone);
+                    c.FillRect(18, top + 4, 4, 2, Palette.Gold);
+                    c.FillRect(18, top + 4, 2, 1, Palette.Cream);
+                    if (flutter == 1)
+                    {
+                        c.SetPixel(17, top + 2, Palette.Cream);
+                        c.SetPixel(22, top + 2, Palette.Cream);
+                    }
                 }
 
                 break;

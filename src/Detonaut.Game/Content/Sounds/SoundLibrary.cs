@@ -47,6 +47,20 @@ public sealed class SoundLibrary
         ("BombWatermelon", EffectSounds.WatermelonBomb),
         // Not in the table: ready for a bomb-laying sound.
         ("Bomb_Place", EffectSounds.BombPlace),
+        // The hero's own: a mark per kind of item, the fall, the revive, the skills.
+        ("Item_FireUp", HeroEffectSounds.FireUp),
+        ("Item_BombUp", HeroEffectSounds.BombUp),
+        ("Item_Skate", HeroEffectSounds.Skate),
+        ("Item_Kick", HeroEffectSounds.Kick),
+        ("Item_Skull", HeroEffectSounds.Skull),
+        ("Item_BombPass", HeroEffectSounds.BombPass),
+        ("Item_Stone", HeroEffectSounds.Stone),
+        ("Item_Other", HeroEffectSounds.Other),
+        ("Hero_Fall", HeroEffectSounds.Fall),
+        ("Hero_Revive", HeroEffectSounds.Revive),
+        ("Skill_Blue", HeroEffectSounds.SkillBlue),
+        ("Skill_Green", HeroEffectSounds.SkillGreen),
+        ("Skill_Samurai", HeroEffectSounds.SkillSamurai),
     ];
 
     private readonly Dictionary<string, AudioClip> clips;

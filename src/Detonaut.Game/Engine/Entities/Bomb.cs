@@ -46,6 +46,9 @@ public class Bomb : Entity, IBomb
     private bool skinRead;
     private bool exploded;
 
+    // One fuse per bomb object, re-armed for each life, so laying a pooled bomb allocates nothing.
+    private AutoCountDown? ownFuse;
+
     /// <summary>Tiles each arm may reach.</summary>
     public int ExplosionLength { get; set; }
 
@@ -134,7 +137,7 @@ public class Bomb : Entity, IBomb
         ThroughBrick = throughBrick;
         ExplosionLength = explosionlength;
         TagBombExplossion = tagBombExplossion;
-        CountDown = timeToExplode > 0f ? new AutoCountDown(timeToExplode) : null;
+        CountDown = timeToExplode > 0f ? ArmFuse(timeToExplode) : null;
         if (MapManager() is { } map)
         {
             SetTileBombExplosion(map.GetTileLocation(Transform.LocalPosition), true);
@@ -205,6 +208,15 @@ public class Bomb : Entity, IBomb
         }
     }
 
+    /// <summary>Draws the bomb <paramref name="raise"/> sorting steps above its base order (a bomb in flight); 0 puts it back.</summary>
+    public void SetSortingRaise(int raise)
+    {
+        if (spriteRenderer is not null)
+        {
+            spriteRenderer.SortingOrder = baseSortingOrder + raise;
+        }
+    }
+
     /// <summary>Turns the bomb solid once nothing but the bomb itself stands on it.</summary>
     public void CheckOnBomb()
     {
@@ -225,6 +237,15 @@ public class Bomb : Entity, IBomb
         }
 
         return ax >= ay ? new Vector2(MathF.Sign(direction.X), 0f) : new Vector2(0f, MathF.Sign(direction.Y));
+    }
+
+    private AutoCountDown ArmFuse(float seconds)
+    {
+        ownFuse ??= new AutoCountDown(seconds);
+        ownFuse.ResetTime(seconds);
+        ownFuse.Reset();
+        ownFuse.IsPaused = false;
+        return ownFuse;
     }
 
     /// <summary>

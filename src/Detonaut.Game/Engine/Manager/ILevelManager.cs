@@ -16,4 +16,14 @@ public interface ILevelManager
     void GenerateEnemiesFromDoor(Vector2Int location)
     {
     }
+
+    /// <summary>The hero fell at <paramref name="time"/> seconds of game time (the play screen judges a draw by it).</summary>
+    void PlayerBroken(float time)
+    {
+    }
+
+    /// <summary>The level ends: won through the door (or a boss), or lost with the last life.</summary>
+    void LevelCompleted(bool win)
+    {
+    }
 }

@@ -1,0 +1,50 @@
+using Detonaut.Manager;
+
+namespace Detonaut.Game.Tests.Fixtures;
+
+/// <summary>The hero skill store in memory, counting its saves; the throw switch is on so the throw power reads through.</summary>
+public sealed class MemorySkillManager : SkillManager
+{
+    private bool throwAble;
+
+    public MemorySkillManager() => ResetPlayerSkill();
+
+    public int Resets { get; private set; }
+
+    public override int ExplosionLength { get; set; }
+
+    public override int MaxBombNumber { get; set; }
+
+    public override float TimeToExplode { get; set; }
+
+    public override float Speed { get; set; }
+
+    public override bool KickAble { get; set; }
+
+    public override bool ThrowAble
+    {
+        get => throwAble && IsThrowSkillEnabled;
+        set => throwAble = value;
+    }
+
+    public override bool BombThroughBrick { get; set; }
+
+    public override bool ThroughBomb { get; set; }
+
+    public override bool IsThrowSkillEnabled { get; set; } = true;
+
+    public override Task<bool> Initialize() => Task.FromResult(true);
+
+    public override void ResetPlayerSkill()
+    {
+        ExplosionLength = BaseExplosionLength;
+        MaxBombNumber = BaseMaxBombNumber;
+        TimeToExplode = BaseTimeToExplode;
+        Speed = BaseSpeed;
+        KickAble = false;
+        throwAble = false;
+        BombThroughBrick = false;
+        ThroughBomb = false;
+        Resets++;
+    }
+}
