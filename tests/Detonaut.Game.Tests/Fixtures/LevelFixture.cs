@@ -88,6 +88,30 @@ public sealed class LevelFixture : IDisposable
     /// <summary>A grid game on a drawn arena (see <see cref="Draw"/>).</summary>
     public static LevelFixture Game(params string[] interior) => new(interior);
 
+    /// <summary>A grid game with the enemy templates, whose enemies the terrain of the drawn arena stops.</summary>
+    public static LevelFixture EnemyGame(params string[] interior)
+    {
+        var f = new LevelFixture(interior);
+        EnemyPrefabs.Register(f.Runtime);
+        f.Manager.AddActivity(new TerrainStopActivity(f.Manager));
+        return f;
+    }
+
+    /// <summary>An enemy of a kind from its template, on a cell's centre, registered as the level manager would (without the configuration).</summary>
+    public T Spawn<T>(EntityType kind, Vector2Int cell, Action<T>? before = null) where T : Entity
+    {
+        var entity = new PoolableProvider(Runtime, EnemyPrefabs.PathOf(kind)).CreateInstance(Manager)!;
+        entity.Type = kind;
+        entity.Transform.SetParent(View.Transform, keepWorld: false);
+        entity.Transform.LocalPosition = Map.GetTilePosition(cell);
+        before?.Invoke((T)entity);
+        Assert.True(Manager.AddEntity(entity));
+        return (T)entity;
+    }
+
+    /// <summary>The cell under an entity.</summary>
+    public Vector2Int CellOf(Entity entity) => Map.GetTileLocation(entity.Transform.LocalPosition);
+
     public PlatformRuntime Runtime => host.Runtime;
 
     public HeadlessHost Host => host;

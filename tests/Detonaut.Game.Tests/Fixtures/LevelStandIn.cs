@@ -17,6 +17,8 @@ public sealed class LevelStandIn : ILevelManager
 
     public List<Vector2Int> DoorWaves { get; } = new();
 
+    public int EnemiesCount { get; set; }
+
     public void UpdateProcess()
     {
     }

@@ -253,12 +253,13 @@ public sealed class CollisionRuleTests : IDisposable
             Kind.Wall => Movers.Make<WallDrop>(level, at, register: false),
             _ => Movers.Make<BombExplosion>(level, at, register: false),
         };
-        entity.TagBombExplossion = kind switch
+        var side = kind switch
         {
             Kind.Hero or Kind.ImmortalHero or Kind.HeroFlame => TagBombExplossion.Player,
             Kind.Bot or Kind.BotFlame => TagBombExplossion.Bot,
             _ => TagBombExplossion.Enemy,
         };
+        entity.TagBombExplossion = side;
         entity.Immortal = kind == Kind.ImmortalHero;
         if (deals)
         {
@@ -273,6 +274,9 @@ public sealed class CollisionRuleTests : IDisposable
         if (entity.EntityManager is null)
         {
             Assert.True(level.Manager.AddEntity(entity));
+
+            // An enemy's begin puts it on the enemies' side; a bot's own components move it to the bots'.
+            entity.TagBombExplossion = side;
 
             // Registration sets the side of a hero; the table decides it here.
             entity.TagBombExplossion = kind is Kind.Hero or Kind.ImmortalHero ? TagBombExplossion.Player : entity.TagBombExplossion;

@@ -1,4 +1,8 @@
 using System.Text.Json;
+using Detonaut.Content.Templates;
+using Detonaut.Platform.Hosting;
+using Engine.Component;
+using Engine.Level;
 using Engine.Entities;
 using Engine.Strategy;
 using Engine.Strategy.Booster;
@@ -76,9 +80,41 @@ public class ShippedContentTests
                 }
             }
         }
+    }
 
-        // Once templates are registered, check here that every kind counted above (the egg
-        // included) has its "Prefabs/Enemies/..." template and that each carries a CountDown.
+    [Theory]
+    [MemberData(nameof(LevelDocuments))]
+    public void Every_kind_a_level_names_has_a_template_and_every_counted_template_counts_down(string path)
+    {
+        using var host = new HeadlessHost();
+        EnemyPrefabs.Register(host.Runtime);
+
+        foreach (var level in LevelConfig.Load(path).levelStrategies)
+        {
+            foreach (var counts in new[] { level.Enemies, level.EnemiesDoorFirst, level.EnemiesDoorThen })
+            {
+                for (var id = 0; id < counts.Length; id++)
+                {
+                    // The two bosses are built with their state machines.
+                    if (counts[id] <= 0 || id is KhuVuiChoiId or SungId)
+                    {
+                        continue;
+                    }
+
+                    var type = EntityCreator.ConvertToEntityType(id);
+                    string[] templates = type == EntityType.Arion
+                        ? [EnemyPrefabs.SnakeHeadPath, EnemyPrefabs.SnakeBodyPath, EnemyPrefabs.SnakeTailPath]
+                        : [DefaultLevelManager.TemplatePath(type)!];
+                    foreach (var template in templates)
+                    {
+                        Assert.True(host.Runtime.Templates.Contains(template), $"{path} level {level.Level}: no template for {type}");
+                        var prototype = host.Runtime.Templates.Prototype(template);
+                        Assert.True(prototype.GetComponent<Enemy>() is not null, $"{template} makes no enemy");
+                        Assert.True(prototype.GetComponent<CountDown>() is not null, $"{template} never counts down, so its level's door stays shut");
+                    }
+                }
+            }
+        }
     }
 
     [Fact]

@@ -13,10 +13,8 @@ public sealed class GrowAnimation : OneShotAnimation
         duration = animatorHelper.GetClipLength(AnimationStates.Grow);
     }
 
-    /// <summary>The end action of the grow; what hatches is left to the kill triggers.</summary>
-    public void CreateDoria()
-    {
-    }
+    /// <summary>The end action of the grow: the egg cracks; what hatches is left to the kill triggers.</summary>
+    public void CreateDoria() => EntityManager?.Services.Sound.PlayEffect(Engine.Level.EnemySounds.EggHatch);
 
     protected override void Begin()
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
 using Detonaut.Platform.Animation;
@@ -36,6 +37,7 @@ public sealed class HasAnimation : EntityComponent
     private Action<Vector2>? syncMove;
 
     /// <summary>The entity's animator; found on the object or a child at creation when not set.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Name fixed by the published component contract.")]
     public Animator? animator { get; set; }
 
     public IAnimatorHelper AnimatorHelper => animatorHelper;
@@ -43,14 +45,18 @@ public sealed class HasAnimation : EntityComponent
     public FaceDirection CurrentFace { get; set; } = FaceDirection.Down;
 
     /// <summary>A fire-mode switch is running.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Name fixed by the published component contract.")]
     public bool transfering { get; set; }
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Name fixed by the published component contract.")]
     public bool fireMode { get; set; }
 
     /// <summary>The running switch goes into fire mode.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Name fixed by the published component contract.")]
     public bool transferToFireMode { get; set; }
 
     /// <summary>Never append the hit points to state names.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Name fixed by the published component contract.")]
     public bool disableSuf { get; set; }
 
     /// <summary>Re-evaluates the look with the requested velocity.</summary>

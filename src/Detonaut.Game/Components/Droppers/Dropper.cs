@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Engine.Entities;
 
@@ -7,6 +8,7 @@ namespace Engine.Component;
 public class Dropper : KillTrigger
 {
     /// <summary>The ghost's template path; set on the template.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Name fixed by the published component contract.")]
     public string? prefab { get; set; }
 
     public FaceDirection CurrentFace { get; set; } = FaceDirection.Down;

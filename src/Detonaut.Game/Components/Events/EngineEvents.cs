@@ -9,6 +9,9 @@ public static class EngineEvents
     /// <summary>The hero entered an open door.</summary>
     public const int TutorialCompleted = 11;
 
+    /// <summary>No enemy is left on a boss map.</summary>
+    public const int BossCompleted = 13;
+
     /// <summary>The stone-for-an-ad offer was rewarded: such items go.</summary>
     public const int KillStoneAds = 18;
 }

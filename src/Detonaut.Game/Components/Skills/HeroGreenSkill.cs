@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Detonaut.Platform.Objects;
 using Detonaut.Platform.Rendering;
@@ -16,14 +17,18 @@ public sealed class HeroGreenSkill : HeroSkill
     private Action? onRestored;
 
     /// <summary>The child that carries the hero's sprite; set on the template.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Name fixed by the published component contract.")]
     public Transform? self { get; set; }
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Name fixed by the published component contract.")]
     public Sprite? brickMap1 { get; set; }
 
     /// <summary>Set on the template; not used.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Name fixed by the published component contract.")]
     public Sprite? brickMap2 { get; set; }
 
     /// <summary>The renderer of the hero's look; found under <see cref="self"/> when the template sets none.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Name fixed by the published component contract.")]
     public SpriteRenderer? selfPlayer { get; set; }
 
     public bool Transforming { get; private set; }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Detonaut.Platform.Animation;
 using Detonaut.Platform.Objects;
 using Detonaut.Platform.Physics;
@@ -13,13 +14,17 @@ public abstract class HeroSkill : EntityComponent, ISkill
     private Routine? routine;
 
     /// <summary>The hero's animator; found on the object or a child when the template sets none.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Name fixed by the published component contract.")]
     public Animator? animator { get; set; }
 
     /// <summary>The hero's collider; found on the object when the template sets none.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Name fixed by the published component contract.")]
     public BoxCollider2D? boxCollider2D { get; set; }
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Name fixed by the published component contract.")]
     protected HasAnimation? _hasAnimation { get; private set; }
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Name fixed by the published component contract.")]
     protected Player? _player { get; private set; }
 
     public abstract void Run();

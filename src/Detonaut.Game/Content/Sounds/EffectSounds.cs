@@ -585,4 +585,82 @@ internal static class EffectSounds
             .Add(coin.At(first), at, gain)
             .Add(coin.At(second) with { Duration = 0.08f, Envelope = new Adsr(0.001f, 0.05f, 0.6f, 0.3f, 3f) }, at + 0.06f, gain);
     }
+    /// <summary>An enemy popping: a short squeak that falls away under a puff of noise.</summary>
+    public static AudioClip EnemyDeath(string name, int sampleRate) => new ClipBuilder(sampleRate)
+        .Add(new Tone
+        {
+            Wave = Waveform.Square,
+            Duty = 0.3f,
+            Frequency = Note.Frequency("A5"),
+            Duration = 0.18f,
+            Pitch = PitchEnvelope.Slide(-19f, 0.18f),
+            Envelope = Adsr.Percussive(0.18f),
+            LowPass = 5000f,
+            Gain = 0.7f,
+        })
+        .Add(new Tone
+        {
+            Wave = Waveform.Noise,
+            Frequency = 2500f,
+            Duration = 0.1f,
+            Envelope = Adsr.Percussive(0.1f),
+            LowPass = 2000f,
+            Gain = 0.3f,
+        })
+        .Build(name, Medium);
+
+    /// <summary>An egg cracking open: two dry clicks and a small rising chirp.</summary>
+    public static AudioClip EggHatch(string name, int sampleRate)
+    {
+        var crack = new Tone
+        {
+            Wave = Waveform.Noise,
+            Frequency = 4000f,
+            Duration = 0.03f,
+            Envelope = Adsr.Percussive(0.03f),
+            LowPass = 3500f,
+            Gain = 0.6f,
+        };
+        return new ClipBuilder(sampleRate)
+            .Add(crack)
+            .Add(crack, 0.07f)
+            .Add(new Tone
+            {
+                Wave = Waveform.Triangle,
+                Frequency = Note.Frequency("E5"),
+                Duration = 0.14f,
+                Pitch = PitchEnvelope.Slide(7f, 0.14f),
+                Envelope = new Adsr(0.01f, 0.04f, 0.7f, 0.06f),
+                Gain = 0.6f,
+            }, 0.12f)
+            .Build(name, Soft);
+    }
+
+    /// <summary>The door opening: a bright rising jingle.</summary>
+    public static AudioClip DoorOpen(string name, int sampleRate) => new ClipBuilder(sampleRate)
+        .Add(new Tone
+        {
+            Wave = Waveform.Square,
+            Duty = 0.25f,
+            Frequency = Note.Frequency("G4"),
+            Duration = 0.5f,
+            Arpeggio = new Arpeggio(0.08f, false, 0f, 5f, 9f, 12f, 17f, 24f),
+            Envelope = new Adsr(0.005f, 0.06f, 0.75f, 0.15f),
+            LowPass = 6000f,
+        })
+        .Build(name, Medium);
+
+    /// <summary>A wave coming out of the door: a low warning of two falling notes.</summary>
+    public static AudioClip DoorWave(string name, int sampleRate) => new ClipBuilder(sampleRate)
+        .Add(new Tone
+        {
+            Wave = Waveform.Saw,
+            Frequency = Note.Frequency("D4"),
+            Duration = 0.36f,
+            Arpeggio = new Arpeggio(0.18f, false, 0f, -6f),
+            Envelope = new Adsr(0.01f, 0.08f, 0.7f, 0.1f),
+            LowPass = 2200f,
+            Gain = 0.8f,
+        })
+        .Build(name, Medium);
 }

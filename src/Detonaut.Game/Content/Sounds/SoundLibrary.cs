@@ -61,6 +61,10 @@ public sealed class SoundLibrary
         ("Skill_Blue", HeroEffectSounds.SkillBlue),
         ("Skill_Green", HeroEffectSounds.SkillGreen),
         ("Skill_Samurai", HeroEffectSounds.SkillSamurai),
+        ("Enemy_Death", EffectSounds.EnemyDeath),
+        ("Egg_Hatch", EffectSounds.EggHatch),
+        ("Door_Open", EffectSounds.DoorOpen),
+        ("Door_Wave", EffectSounds.DoorWave),
     ];
 
     private readonly Dictionary<string, AudioClip> clips;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
 using Detonaut.Platform.Objects;
@@ -29,6 +30,7 @@ public class Player : Entity
     private Action? endImmortalAfterBlink;
 
     /// <summary>The ghost trail's controller; set on the template, may be none.</summary>
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Name fixed by the published component contract.")]
     public Detonaut.Platform.Objects.Component? ghostController { get; set; }
 
     public Movable? Movable { get; private set; }

@@ -6,6 +6,12 @@ namespace Engine.Manager;
 /// <summary>The level being played: its population, door waves and outcome.</summary>
 public interface ILevelManager
 {
+    /// <summary>The level number being played.</summary>
+    int CurrentLevel => 0;
+
+    /// <summary>Enemies placed and not yet counted down.</summary>
+    int EnemiesCount => 0;
+
     /// <summary>Door and boss upkeep, first in every fixed tick.</summary>
     void UpdateProcess();
 
@@ -17,13 +23,13 @@ public interface ILevelManager
     {
     }
 
-    /// <summary>The hero fell at <paramref name="time"/> seconds of game time (the play screen judges a draw by it).</summary>
-    void PlayerBroken(float time)
+    /// <summary>The level ended: won when the hero went out through the door, lost when the last life is gone.</summary>
+    void LevelCompleted(bool win)
     {
     }
 
-    /// <summary>The level ends: won through the door (or a boss), or lost with the last life.</summary>
-    void LevelCompleted(bool win)
+    /// <summary>A hero was destroyed at this game time, in seconds.</summary>
+    void PlayerBroken(float time)
     {
     }
 }

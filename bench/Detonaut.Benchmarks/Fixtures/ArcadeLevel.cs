@@ -1,0 +1,102 @@
+using Detonaut.Content.Templates;
+using Detonaut.Platform;
+using Detonaut.Platform.Hosting;
+using Detonaut.Platform.Objects;
+using Detonaut.Platform.Physics;
+using Detonaut.Platform.Randomness;
+using Detonaut.Platform.Tilemaps;
+using Engine.Activity;
+using Engine.Collision;
+using Engine.Entities;
+using Engine.Level;
+using Engine.Manager;
+using Engine.Map;
+using Engine.Strategy.Level;
+using Engine.Strategy.Provider;
+
+namespace Detonaut.Benchmarks.Fixtures;
+
+/// <summary>
+/// One arcade level as the level view builds it, headless: the real collision rules, the map of
+/// the level's shipped record, its hero on the start corner and the level manager's enemies,
+/// door and power-ups. Whatever the level logs is counted, not printed.
+/// </summary>
+public sealed class ArcadeLevel : IDisposable
+{
+    public const float Tick = 1f / 60f;
+
+    private readonly HeadlessHost host = new();
+
+    public ArcadeLevel(int level, LevelConfig levels, CreatorConfig creators, ItemConfig items, ulong seed = 11)
+    {
+        PlatformRuntime runtime = host.Runtime;
+        runtime.Random = new SeededRandom(seed);
+        runtime.WarningSink = _ => Warnings++;
+        BombPrefabs.Register(runtime);
+        FlamePrefabs.Register(runtime);
+        EffectPrefabs.Register(runtime);
+        ItemPrefabs.Register(runtime);
+        EnemyPrefabs.Register(runtime);
+        HeroPrefabs.Register(runtime);
+        var root = new GameObject(runtime, "Level");
+        var scene = root.AddComponent<PhysicsScene>();
+        var backdrop = new GameObject(runtime, "Backdrop", root.Transform).AddComponent<TilemapGroup>();
+        var arena = new GameObject(runtime, "Arena", root.Transform).AddComponent<TilemapGroup>();
+        var view = new GameObject(runtime, "Entities", arena.Transform);
+        Manager = new DefaultEntityManager(view.Transform, new PhysicsStep(scene), cache: true);
+        Levels = new DefaultLevelManager(Manager, default, level, false, false, levels, creators, items);
+        Manager.LevelManager = Levels;
+        Manager.AddListener(new DamageListener());
+        Manager.AddListener(new EncounterListener());
+        Manager.AddListener(new PlayerBombListener());
+        Manager.AddListener(new ItemListener());
+        Manager.AddActivity(new DestructionActivity(Manager));
+        Manager.AddActivity(new UpdateActivity(Manager));
+        Manager.AddActivity(new TerrainStopActivity(Manager));
+        var record = Levels.GetLevelStrategy(0)!;
+        Map = new DefaultMapManager(new TileSet("Bench"), Manager, backdrop, arena, record.Col, record.Row, record.Density, false, false, new LevelMapContext(Levels, level, null));
+        Manager.MapManager = Map;
+        var start = new GameObject(runtime, "Start", view.Transform, Map.GetTilePosition(2, record.Row - 2));
+        Players = new DefaultPlayerManager(
+            Manager,
+            start.Transform,
+            new ExhaustedProvider(runtime, HeroPrefabs.PathOf("SkinDefault")),
+            new StandIns.StillCamera(),
+            default,
+            isBattleMode: false,
+            hideUICallback: null,
+            new PlayerStores(new StandIns.MemorySkills(), new MemorySettingsCounters(), new MemoryStoneWallet()));
+        Manager.PlayerManager = Players;
+        Players.Push(PlayerType.Detonaut);
+        Players.LoadPlayerSkill();
+        Levels.CreateEnemiesAndItems();
+    }
+
+    public DefaultEntityManager Manager { get; }
+
+    public DefaultLevelManager Levels { get; }
+
+    public DefaultMapManager Map { get; }
+
+    public DefaultPlayerManager Players { get; }
+
+    public int Warnings { get; private set; }
+
+    /// <summary>The arcade level with the most cells.</summary>
+    public static int Largest(LevelConfig levels)
+    {
+        var all = levels.levelStrategies;
+        int best = 0;
+        for (int i = 1; i < all.Count; i++)
+        {
+            if (all[i].Col * all[i].Row > all[best].Col * all[best].Row)
+            {
+                best = i;
+            }
+        }
+
+        return best + 1;
+    }
+
+    public void Dispose() => host.Dispose();
+}
