@@ -1,4 +1,5 @@
 using Detonaut.Content;
+using Detonaut.Content.Art;
 using Detonaut.Content.Scenes;
 using Detonaut.Content.Templates;
 using Detonaut.Platform;
@@ -18,6 +19,7 @@ public static class GameSetup
     {
         runtime.Resources.AddAssembly(typeof(GameSetup).Assembly);
         var content = GameContent.Build(runtime);
+        runtime.Ui.DefaultFont = new UiFont();
         RegisterTemplates(runtime, content);
         runtime.Scenes.Register(FirstScene, rt =>
         {

@@ -33,6 +33,7 @@ public sealed class RaylibBackend : IPlatformBackend
     ];
 
     private readonly WorldDrawer drawer = new();
+    private readonly UiDrawer ui;
     private bool disposed;
 
     public RaylibBackend(WindowOptions options)
@@ -43,6 +44,7 @@ public sealed class RaylibBackend : IPlatformBackend
         RL.SetWindowMinSize(320, 180);
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(60);
+        ui = new UiDrawer(drawer);
         if (options.Fullscreen)
         {
             RL.ToggleBorderlessWindowed();
@@ -89,6 +91,7 @@ public sealed class RaylibBackend : IPlatformBackend
     {
         RL.BeginDrawing();
         drawer.DrawWorld(runtime);
+        ui.Draw(runtime);
         bool saved = screenshotPath is null || SaveScreenshot(screenshotPath);
         RL.EndDrawing();
         return saved;
@@ -102,6 +105,7 @@ public sealed class RaylibBackend : IPlatformBackend
         }
 
         disposed = true;
+        ui.Dispose();
         drawer.Dispose();
         RL.CloseWindow();
     }

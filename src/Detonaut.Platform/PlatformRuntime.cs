@@ -11,6 +11,7 @@ using Detonaut.Platform.Storage;
 using Detonaut.Platform.Tasks;
 using Detonaut.Platform.Timing;
 using Detonaut.Platform.Tweening;
+using Detonaut.Platform.UI;
 
 namespace Detonaut.Platform;
 
@@ -35,6 +36,7 @@ public sealed class PlatformRuntime : IDisposable
         MainThread = new MainThreadContext((ex, message) => ReportError(ex, message));
         Templates = new TemplateRegistry(this);
         Textures = new TextureRegistry();
+        Ui = new UiSystem(this);
     }
 
     /// <summary>Raised when an object stops being active in the hierarchy (pooling, hiding).</summary>
@@ -65,6 +67,9 @@ public sealed class PlatformRuntime : IDisposable
     public RenderList RenderList { get; } = new();
 
     public InputState Input { get; } = new();
+
+    /// <summary>The screen layers of UI, their layout, pointer routing and drawing walk.</summary>
+    public UiSystem Ui { get; }
 
     public IAudioOutput Audio { get; set; } = new SilentAudioOutput();
 
@@ -105,7 +110,7 @@ public sealed class PlatformRuntime : IDisposable
     public void RemoveClockListener(IClockListener listener) => clockListeners.Remove(listener);
 
     /// <summary>
-    /// One frame, in order: focus changes, clocks, main-thread continuations, starts, fixed steps,
+    /// One frame, in order: focus changes, clocks, main-thread continuations, starts, UI input, fixed steps,
     /// updates, routines, frame tweens, late updates, drawing, then removal of what was destroyed
     /// and any scene load that was asked for.
     /// </summary>
@@ -124,6 +129,7 @@ public sealed class PlatformRuntime : IDisposable
         Time.BeginFrame(realDelta);
         MainThread.Drain();
         Lifecycle.RunStarts();
+        Ui.ProcessInput(Input);
         int fixedSteps = Time.TakeFixedSteps();
         for (int i = 0; i < fixedSteps; i++)
         {

@@ -64,6 +64,9 @@ public static class PixelFont
         ['×'] = [".....", ".....", "#...#", ".#.#.", "..#..", ".#.#.", "#...#"],
     };
 
+    /// <summary>Every character with a glyph of its own, in no particular order.</summary>
+    public static IEnumerable<char> Characters => Glyphs.Keys;
+
     /// <summary>Whether a glyph exists for the character (small letters count as capitals).</summary>
     public static bool Has(char c) => Glyphs.ContainsKey(Normalize(c));
 

@@ -1,0 +1,8 @@
+namespace Detonaut.Platform.UI;
+
+public enum AxisOptions
+{
+    Both,
+    Horizontal,
+    Vertical,
+}
