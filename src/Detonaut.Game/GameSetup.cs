@@ -58,5 +58,6 @@ public static class GameSetup
         ItemPrefabs.Register(runtime, content.Art);
         EffectPrefabs.Register(runtime, content.Art);
         HeroPrefabs.Register(runtime, content.Art);
+        DialogPrefabs.Register(runtime, content.Art);
     }
 }

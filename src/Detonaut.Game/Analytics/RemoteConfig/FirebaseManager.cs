@@ -1,4 +1,5 @@
 using System.Globalization;
+using Detonaut.Ads;
 using Detonaut.Manager;
 using Detonaut.Platform.Logging;
 using Detonaut.Platform.Sdk.RemoteConfig;
@@ -11,7 +12,7 @@ namespace Detonaut.Analytics;
 /// default for a key the fetch did not define.
 /// </summary>
 [RegisterService(nameof(FirebaseManager))]
-public sealed class FirebaseManager : IService
+public sealed class FirebaseManager : IService, IRemoteConfig
 {
     private readonly FirebaseRemoteStorage _firebaseRemoteStorage;
     private readonly IRemoteConfigSdk sdk;

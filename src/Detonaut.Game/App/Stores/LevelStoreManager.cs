@@ -1,8 +1,10 @@
+using Detonaut.Analytics;
+
 namespace Detonaut.Manager;
 
 /// <summary>How far the player has come in arcade mode, the chosen control, and battle and session counters.</summary>
 [RegisterService(nameof(LevelStoreManager))]
-public abstract class LevelStoreManager : IService
+public abstract class LevelStoreManager : IService, IAnalyticsLevelSource
 {
     public const int MaxLevel = 140;
 

@@ -30,6 +30,116 @@ internal static class UiPainter
         art.Add("Ui/JoystickBase", JoystickBase(), Centre);
         art.Add("Ui/JoystickKnob", Knob(), Centre);
         art.Add("Ui/BombButton", BombButton(), Centre);
+        art.Add("Ui/Star", Star(lit: true), Centre);
+        art.Add("Ui/StarEmpty", Star(lit: false), Centre);
+        art.Add("Ui/Music", Music(), Centre);
+        art.Add("Ui/Sound", Speaker(), Centre);
+        art.Add("Ui/Joystick", Stick(), Centre);
+        art.Add("Ui/Off", Off(), Centre);
+        art.Add("Ui/Spinner", Spinner(), Centre);
+        art.Add("Ui/Help", Help(), Centre);
+    }
+
+    private static Vector2[] StarPoints(float cx, float cy, float outer, float inner)
+    {
+        var star = new Vector2[10];
+        for (int i = 0; i < 10; i++)
+        {
+            float a = (-MathF.PI / 2) + (i * MathF.PI / 5);
+            float r = i % 2 == 0 ? outer : inner;
+            star[i] = new Vector2(cx + (MathF.Cos(a) * r), cy + (MathF.Sin(a) * r));
+        }
+
+        return star;
+    }
+
+    private static PixelCanvas Star(bool lit)
+    {
+        var c = new PixelCanvas(26, 26);
+        c.FillPolygon(StarPoints(13f, 14.5f, 12f, 5.2f), lit ? Palette.Orange : Palette.Stone);
+        c.FillPolygon(StarPoints(13f, 13.5f, 10f, 4.2f), lit ? Palette.Gold : Palette.Mist);
+        if (lit)
+        {
+            c.FillRect(11, 7, 2, 3, Palette.Cream);
+        }
+
+        c.Outline(Palette.Ink);
+        return c;
+    }
+
+    private static PixelCanvas Round(ColorF light, ColorF mid, ColorF dark)
+    {
+        var c = new PixelCanvas(28, 28);
+        c.FillEllipseShaded(14, 14, 12, 12, light, mid, dark);
+        return c;
+    }
+
+    private static PixelCanvas Music()
+    {
+        var c = Round(Palette.Aqua, Palette.Sky, Palette.Blue);
+        c.FillEllipse(10, 19, 3, 2.5f, Palette.White);
+        c.FillEllipse(18, 17, 3, 2.5f, Palette.White);
+        c.FillRect(12, 7, 2, 12, Palette.White);
+        c.FillRect(20, 5, 2, 12, Palette.White);
+        c.FillPolygon([new(12, 7), new(22, 5), new(22, 8), new(12, 10)], Palette.White);
+        c.Outline(Palette.Ink);
+        return c;
+    }
+
+    private static PixelCanvas Speaker()
+    {
+        var c = Round(Palette.Aqua, Palette.Sky, Palette.Blue);
+        c.FillRect(7, 11, 4, 6, Palette.White);
+        c.FillPolygon([new(10, 11), new(15, 6), new(15, 22), new(10, 17)], Palette.White);
+        c.DrawLine(18, 10, 19, 14, Palette.White);
+        c.DrawLine(19, 14, 18, 18, Palette.White);
+        c.DrawLine(21, 8, 22, 14, Palette.White);
+        c.DrawLine(22, 14, 21, 20, Palette.White);
+        c.Outline(Palette.Ink);
+        return c;
+    }
+
+    private static PixelCanvas Stick()
+    {
+        var c = Round(Palette.Aqua, Palette.Sky, Palette.Blue);
+        c.FillRoundedRect(6, 17, 16, 5, 2, Palette.White);
+        c.FillRect(13, 9, 2, 9, Palette.Mist);
+        c.FillCircle(14, 8, 3, Palette.Red);
+        c.Outline(Palette.Ink);
+        return c;
+    }
+
+    private static PixelCanvas Off()
+    {
+        var c = new PixelCanvas(28, 28);
+        for (int i = -1; i <= 1; i++)
+        {
+            c.DrawLine(8 + i, 8, 20 + i, 20, Palette.Red);
+        }
+
+        c.Outline(Palette.Ink);
+        return c;
+    }
+
+    private static PixelCanvas Spinner()
+    {
+        var c = new PixelCanvas(32, 32);
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * MathF.PI / 4;
+            float alpha = 0.25f + (i * 0.1f);
+            c.FillCircle(16 + (int)MathF.Round(MathF.Cos(a) * 11), 16 + (int)MathF.Round(MathF.Sin(a) * 11), 3, Palette.Faded(Palette.White, alpha));
+        }
+
+        return c;
+    }
+
+    private static PixelCanvas Help()
+    {
+        var c = Round(Palette.Aqua, Palette.Sky, Palette.Blue);
+        PixelFont.DrawOutlined(c, "?", 9, 6, Palette.White, Palette.Ink, 2);
+        c.Outline(Palette.Ink);
+        return c;
     }
 
     private static PixelCanvas Panel()

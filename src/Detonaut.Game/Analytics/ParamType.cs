@@ -1,0 +1,7 @@
+namespace Detonaut.Analytics;
+
+public enum ParamType
+{
+    String = 0,
+    Integer = 1,
+}

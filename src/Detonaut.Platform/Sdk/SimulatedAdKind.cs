@@ -1,0 +1,7 @@
+namespace Detonaut.Platform.Sdk;
+
+public enum SimulatedAdKind
+{
+    Interstitial = 0,
+    RewardedVideo = 1,
+}

@@ -1,0 +1,108 @@
+using Detonaut.Manager;
+
+namespace Detonaut.Game.Tests.Dialogs;
+
+public class NoticeDialogTests
+{
+    [Fact]
+    public async Task The_ok_button_wakes_when_the_fade_ends_and_a_second_press_does_nothing()
+    {
+        using var d = await DialogHarness.Start();
+        int closed = 0;
+        var notice = DialogNotification.Create(d.Context).SetDescription("Please buy more revival lives!!!!").OnDidHide(() => closed++);
+
+        notice.Show(d.Canvas, true);
+        d.Pump();
+        Assert.False(notice.OkButton!.Interactable);
+        d.Wait(0.5f);
+        Assert.True(notice.OkButton.Interactable);
+        notice.OnOkButtonClicked();
+        notice.OnOkButtonClicked();
+        d.Wait(0.5f);
+
+        Assert.Equal(1, closed);
+        Assert.Equal(1, d.Taps);
+        Assert.Equal("Please buy more revival lives!!!!", notice.DescriptionText!.Value);
+    }
+
+    [Fact]
+    public async Task The_spinner_closes_itself_after_five_seconds_of_real_time_even_while_paused()
+    {
+        using var d = await DialogHarness.Start();
+        d.TimeScale = 0f;
+        var spinner = DialogWaiting.Create(d.Context);
+        spinner.Show(d.Canvas, true);
+
+        d.Wait(4.8f);
+        Assert.False(spinner.IsHiding);
+        d.Wait(0.3f);
+        Assert.True(spinner.IsHiding);
+        d.Wait(0.5f);
+
+        Assert.True(spinner.IsDestroyed);
+        Assert.Equal(0f, d.TimeScale);
+        Assert.Equal(Manager.Utils.LoadingTag, spinner.GameObject.Tag);
+    }
+
+    [Theory]
+    [InlineData(false, "No")]
+    [InlineData(true, "Yes")]
+    public async Task The_tutorial_offer_runs_its_answer_at_once_and_once(bool yes, string expected)
+    {
+        using var d = await DialogHarness.Start();
+        var answers = new List<string>();
+        var offer = d.Open(DialogTutorial.Create(d.Context).SetDelegate(new(() => answers.Add("No"), () => answers.Add("Yes"))));
+
+        if (yes)
+        {
+            offer.OnYesClicked();
+            offer.OnYesClicked();
+        }
+        else
+        {
+            offer.OnNoClicked();
+            offer.OnNoClicked();
+        }
+
+        offer.OnYesClicked();
+        Assert.Equal([expected], answers);
+        Assert.False(offer.IsDestroyed);
+        Assert.Equal([yes ? "Let's go Button" : "Skip Button"], d.Clicks);
+    }
+
+    [Fact]
+    public async Task Help_pages_report_their_own_names_and_open_and_close_over_the_help()
+    {
+        using var d = await DialogHarness.Start();
+        var help = d.Open(DialogHelp.Create(d.Context));
+        var page = help.Transform.Children.Select(c => c.GameObject).Single(g => g.Name == "Boosters");
+
+        help.OnShowDetailClicked(page);
+        Assert.True(page.ActiveSelf);
+        help.OnCloseDetailClicked(page);
+        Assert.False(page.ActiveSelf);
+        help.OnShowDetailClicked(null);
+        help.OnCloseClicked();
+        help.OnCloseClicked();
+
+        Assert.Equal(["Boosters Button", "Close Booster Button", " Button", "Close Button"], d.Clicks);
+    }
+
+    [Fact]
+    public async Task The_two_notices_report_their_ok_once()
+    {
+        using var d = await DialogHarness.Start();
+        var unlock = d.Open(DialogUnlockBattleMode.Create(d.Context));
+        var reset = d.Open(DialogResetLevel.Create(d.Context));
+
+        unlock.OnOkClicked();
+        unlock.OnOkClicked();
+        reset.OnOkClicked();
+        reset.OnOkClicked();
+        d.Wait(0.5f);
+
+        Assert.Equal(["Unlock Battle Mode Button", "Ok Button"], d.Clicks);
+        Assert.Equal(0, d.List.CountDialog);
+        Assert.Equal(1f, d.TimeScale);
+    }
+}

@@ -1,0 +1,90 @@
+using System.Globalization;
+using Detonaut;
+using Detonaut.Ads;
+using Detonaut.Manager;
+using Detonaut.Platform;
+using Detonaut.Platform.Hosting;
+using Detonaut.Platform.Logging;
+using Detonaut.Platform.Objects;
+using Detonaut.Platform.Raylib;
+using Detonaut.Platform.Sdk;
+using Detonaut.Platform.UI;
+
+// A developer check, not a screen of the game: opens one dialog or the simulated rewarded video
+// over the title card in a real window and saves the picture.
+// Usage: Detonaut.DialogShots --show pause|rewarded|rate|notice|help|tutorial --out shot.png [--frames 60] [--size 1280x720]
+string show = "pause";
+string output = "dialog.png";
+int frames = 60, width = 1280, height = 720;
+for (int i = 0; i + 1 < args.Length; i += 2)
+{
+    switch (args[i])
+    {
+        case "--show":
+            show = args[i + 1];
+            break;
+        case "--out":
+            output = args[i + 1];
+            break;
+        case "--frames" when int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int f) && f >= 2:
+            frames = f;
+            break;
+        case "--size" when args[i + 1].Split('x') is [var w, var h]
+            && int.TryParse(w, NumberStyles.Integer, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(h, NumberStyles.Integer, CultureInfo.InvariantCulture, out height):
+            break;
+        default:
+            Console.Error.WriteLine($"Bad option \"{args[i]} {args[i + 1]}\".");
+            return 2;
+    }
+}
+
+var runtime = new PlatformRuntime();
+GameSetup.Configure(runtime);
+var backend = new RaylibBackend(new WindowOptions { Width = width, Height = height, Title = "Detonaut dialogs" });
+runtime.Scenes.LoadNow(GameSetup.FirstScene);
+
+var crash = new CrashLog(null);
+var dispatcherObject = new GameObject(runtime, "MainThreadDispatcher");
+var dispatcher = dispatcherObject.AddComponent<MainThreadDispatcher>();
+using var adsSdk = new LocalAdsSdk(runtime, new LocalAdsOptions { LoadDelay = 0f });
+var ads = new MultiAdsManager(adsSdk, new LocalConsent(runtime.Settings), dispatcher, runtime.Time, crash, null);
+await ads.Initialize();
+adsSdk.FlushEvents();
+var remote = new Detonaut.Analytics.FirebaseManager(
+    new Detonaut.Analytics.FirebaseRemoteStorage(() => runtime.Resources.LoadText(Detonaut.Analytics.FirebaseRemoteStorage.ResourcePath)),
+    new Detonaut.Platform.Sdk.RemoteConfig.LocalRemoteConfigSdk(null, Log.Current, crash));
+var context = new DialogContext(runtime, new DialogManager(), crash)
+{
+    Ads = new AdsController(ads, remote, runtime.Settings, crash),
+    Links = new RecordingLinkOpener(),
+};
+var canvas = Canvas.Create(runtime, "Dialogs", 100);
+switch (show)
+{
+    case "pause":
+        DialogPause.Create(context).Show(canvas, true);
+        break;
+    case "rewarded":
+        context.Ads.ShowRewardedAd(canvas, "dialog_not_enough_coins", "WATCH ADS NOT ENOUGH FOR COINS +5", null, null, null);
+        break;
+    case "rate":
+        DialogRate.Create(context).Show(canvas, true);
+        break;
+    case "notice":
+        DialogNotification.Create(context).SetDescription(Dialog<DialogNotification>.NoVideoText).Show(canvas, true);
+        break;
+    case "help":
+        DialogHelp.Create(context).Show(canvas, true);
+        break;
+    case "tutorial":
+        DialogTutorial.Create(context).Show(canvas, true);
+        break;
+    default:
+        Console.Error.WriteLine($"Unknown dialog \"{show}\".");
+        return 2;
+}
+
+new GameHost(runtime, backend).Run(new HostOptions { Frames = frames, ScreenshotPath = output });
+Console.WriteLine($"saved {output}");
+return 0;
