@@ -113,12 +113,12 @@ public sealed class StoreDocumentTests : IDisposable
     public async Task The_launch_count_stops_at_ten_and_then_nothing_is_saved_while_starting()
     {
         var settings = new MemorySettingsStore();
-        const string Text = """{"Coins":1,"Medals":0,"Session":10,"IsHadRating":false,"Stone":0}""";
+        const string text = """{"Coins":1,"Medals":0,"Session":10,"IsHadRating":false,"Stone":0}""";
         settings.SetString("store_manager", """{ "Coins":1, "Medals":0, "Session":10, "IsHadRating":false, "Stone":0 }""");
 
         var app = await AppHarness.Started(settings);
 
         Assert.Equal(10, app.Resolve<StoreManager>().Session);
-        Assert.NotEqual(Text, settings.GetString("store_manager"));
+        Assert.NotEqual(text, settings.GetString("store_manager"));
     }
 }

@@ -4,6 +4,8 @@ using Engine.Strategy.Booster;
 
 namespace Detonaut.Game.Tests.App;
 
+using Utils = Detonaut.Manager.Utils;
+
 public sealed class StoreRuleTests
 {
     [Fact]

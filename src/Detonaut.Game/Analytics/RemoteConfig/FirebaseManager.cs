@@ -14,7 +14,7 @@ namespace Detonaut.Analytics;
 [RegisterService(nameof(FirebaseManager))]
 public sealed class FirebaseManager : IService, IRemoteConfig
 {
-    private readonly FirebaseRemoteStorage _firebaseRemoteStorage;
+    private readonly FirebaseRemoteStorage firebaseRemoteStorage;
     private readonly IRemoteConfigSdk sdk;
     private readonly ILog log;
     private volatile bool initialized;
@@ -23,7 +23,7 @@ public sealed class FirebaseManager : IService, IRemoteConfig
 
     public FirebaseManager(FirebaseRemoteStorage firebaseRemoteStorage, IRemoteConfigSdk sdk, ILog? log = null)
     {
-        _firebaseRemoteStorage = firebaseRemoteStorage;
+        this.firebaseRemoteStorage = firebaseRemoteStorage;
         this.sdk = sdk;
         this.log = log ?? Log.Current;
     }
@@ -44,13 +44,13 @@ public sealed class FirebaseManager : IService, IRemoteConfig
     {
         if (!isComplete || !sdk.TryGetLong(key, out long value))
         {
-            return _firebaseRemoteStorage.GetInt(key);
+            return firebaseRemoteStorage.GetInt(key);
         }
 
         if (value is < int.MinValue or > int.MaxValue)
         {
             log.Warning($"Remote value \"{key}\" = {value.ToString(CultureInfo.InvariantCulture)} is out of range; the local default is used.");
-            return _firebaseRemoteStorage.GetInt(key);
+            return firebaseRemoteStorage.GetInt(key);
         }
 
         return (int)value;

@@ -14,13 +14,13 @@ public sealed class FirebaseRemoteStorage
     private static readonly System.Text.Json.JsonSerializerOptions Options = ConfigJson.CreateOptions();
 
     private readonly Func<string> readText;
-    private readonly string _fileName = "remote_config";
-    private FirebaseRemoteConfigCreator _data = new();
+    private readonly string fileName = "remote_config";
+    private FirebaseRemoteConfigCreator data = new();
 
     /// <param name="readText">Reads the resource's text.</param>
     public FirebaseRemoteStorage(Func<string> readText) => this.readText = readText ?? throw new ArgumentNullException(nameof(readText));
 
-    public string FileName => _fileName;
+    public string FileName => fileName;
 
     public Task<bool> Initialize()
     {
@@ -40,22 +40,24 @@ public sealed class FirebaseRemoteStorage
             }
         }
 
-        _data = data;
+        this.data = data;
     }
 
     /// <summary>The key's default; 0 when the key is absent.</summary>
     public int GetInt(string key)
-        => _data.FirebaseRemoteConfig.TryGetValue(key, out string? value) ? int.Parse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture) : 0;
+        => data.FirebaseRemoteConfig.TryGetValue(key, out string? value) ? int.Parse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture) : 0;
 
-    public bool HasKey(string key) => _data.FirebaseRemoteConfig.ContainsKey(key);
+    public bool HasKey(string key) => data.FirebaseRemoteConfig.ContainsKey(key);
 
     /// <summary>One entry of the "configs" array.</summary>
+#pragma warning disable IDE1006 // the document's own key names
     public sealed record FirebaseCreator(string name, string value);
 
     /// <summary>The document: the entries, the first of a name winning.</summary>
     public sealed class FirebaseRemoteConfigCreator
     {
         public FirebaseCreator[]? configs;
+#pragma warning restore IDE1006
 
         [System.Text.Json.Serialization.JsonIgnore]
         public Dictionary<string, string> FirebaseRemoteConfig { get; } = new(StringComparer.Ordinal);

@@ -6,17 +6,17 @@ namespace Detonaut.Manager;
 public sealed class Timer
 {
     private readonly GameTime time;
-    private readonly float _duration;
-    private float _startTime;
+    private readonly float duration;
+    private float startTime;
 
     public Timer(GameTime time, float duration)
     {
         this.time = time;
-        _duration = duration;
-        _startTime = (float)time.Time;
+        this.duration = duration;
+        startTime = (float)time.Time;
     }
 
-    public bool HasElapsed() => _duration <= (float)time.Time - _startTime;
+    public bool HasElapsed() => duration <= (float)time.Time - startTime;
 
-    public void ResetTimer() => _startTime = (float)time.Time;
+    public void ResetTimer() => startTime = (float)time.Time;
 }
