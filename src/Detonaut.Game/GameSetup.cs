@@ -59,5 +59,8 @@ public static class GameSetup
         EffectPrefabs.Register(runtime, content.Art);
         HeroPrefabs.Register(runtime, content.Art);
         DialogPrefabs.Register(runtime, content.Art);
+        EnemyPrefabs.Register(runtime, content.Art);
+        PlayDialogPrefabs.Register(runtime, content.Art);
+        LevelPrefabs.Register(runtime, content.Art);
     }
 }

@@ -3,6 +3,7 @@ using Detonaut.Platform.Hosting;
 using Detonaut.Platform.Logging;
 using Detonaut.Platform.Randomness;
 using Detonaut.Platform.Raylib;
+using Detonaut.Platform.Sdk;
 using Detonaut.Platform.Storage;
 
 namespace Detonaut.App;
@@ -44,12 +45,40 @@ public static class Program
             Settings = new SqliteSettingsStore(paths.SettingsFile),
             Random = options.Seed is { } seed ? new SeededRandom((ulong)seed) : SeededRandom.CreateUnseeded(),
         };
-        GameSetup.Configure(runtime);
-        var backend = new RaylibBackend(new WindowOptions { Fullscreen = options.Fullscreen });
-        TilemapDrawer.Register(backend.Drawer);
-        ParticleDrawer.Register(backend.Drawer);
+        InputScript? script = null;
+        if (options.InputFile is { } inputFile)
+        {
+            string? scriptError;
+            try
+            {
+                (script, scriptError) = InputScript.Parse(File.ReadAllText(inputFile));
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                scriptError = $"--input: {inputFile} cannot be read: {ex.Message}";
+            }
+
+            if (script is null)
+            {
+                Console.Error.WriteLine(scriptError);
+                return 2;
+            }
+        }
+
+        var content = GameSetup.Configure(runtime);
+        var window = new RaylibBackend(new WindowOptions { Fullscreen = options.Fullscreen });
+        TilemapDrawer.Register(window.Drawer);
+        ParticleDrawer.Register(window.Drawer);
+        IPlatformBackend backend = script is null ? window : new ScriptedBackend(window, script);
         runtime.Audio = RaylibAudioOutput.Open(runtime.WarningSink);
         runtime.Scenes.LoadNow(GameSetup.FirstScene);
+        var (services, _) = GameSetup.StartServices(runtime, content, crashLog);
+        using var session = new GameSession(runtime, content, services, crashLog, Path.Combine(paths.Directory, JsonLinesAnalyticsSink.FileName));
+        if ((options.Level ?? options.Battle) is { } level)
+        {
+            session.OpenWhenStarted(level, battle: options.Battle is not null);
+        }
+
         var host = new GameHost(runtime, backend);
         host.Run(new HostOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath });
 
