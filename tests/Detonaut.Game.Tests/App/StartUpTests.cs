@@ -17,8 +17,11 @@ public sealed class StartUpTests
     {
         var app = new AppHarness();
         Assert.Equal(0f, app.Services.Progress);
+        Assert.False(app.Services.IsStarted);
+        Assert.Equal(0, app.Services.TotalSteps);
 
         await app.Services.Start();
+        Assert.True(app.Services.IsStarted);
 
         var lines = app.Log.Entries.Where(e => e.Message.StartsWith("Begin ", StringComparison.Ordinal) || e.Message.StartsWith("End ", StringComparison.Ordinal))
             .Select(e => e.Message).ToList();

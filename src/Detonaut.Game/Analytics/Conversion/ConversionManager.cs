@@ -148,6 +148,38 @@ public sealed class ConversionManager(ISettingsStore settings, IWallClock clock,
     {
     }
 
+    public void TrackBoughtBooster(Engine.Strategy.Booster.BoosterType boosterType)
+    {
+    }
+
+    public void TrackBuyLuckyWheel()
+    {
+    }
+
+    public void TrackBuyNoAd()
+    {
+    }
+
+    public void TrackClaimBoosterWithAd()
+    {
+    }
+
+    public void TrackSelectSkinBattleMode()
+    {
+    }
+
+    public void TrackTutorialComplete()
+    {
+    }
+
+    public void Save()
+    {
+    }
+
+    public void Load()
+    {
+    }
+
     private void Test(string counter, int count, int[] milestones)
     {
         if (Array.IndexOf(milestones, count) >= 0)

@@ -30,9 +30,9 @@ public sealed class FirebaseRemoteStorage
 
     public void Load()
     {
-        var data = ConfigJson.Read<FirebaseRemoteConfigCreator>(readText(), ResourcePath, Options);
-        data.Build();
-        foreach (var (name, value) in data.FirebaseRemoteConfig)
+        var loaded = ConfigJson.Read<FirebaseRemoteConfigCreator>(readText(), ResourcePath, Options);
+        loaded.Build();
+        foreach (var (name, value) in loaded.FirebaseRemoteConfig)
         {
             if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _))
             {
@@ -40,7 +40,7 @@ public sealed class FirebaseRemoteStorage
             }
         }
 
-        this.data = data;
+        data = loaded;
     }
 
     /// <summary>The key's default; 0 when the key is absent.</summary>
@@ -50,25 +50,23 @@ public sealed class FirebaseRemoteStorage
     public bool HasKey(string key) => data.FirebaseRemoteConfig.ContainsKey(key);
 
     /// <summary>One entry of the "configs" array.</summary>
-#pragma warning disable IDE1006 // the document's own key names
-    public sealed record FirebaseCreator(string name, string value);
+    public sealed record FirebaseCreator(string Name, string Value);
 
     /// <summary>The document: the entries, the first of a name winning.</summary>
     public sealed class FirebaseRemoteConfigCreator
     {
-        public FirebaseCreator[]? configs;
-#pragma warning restore IDE1006
+        public FirebaseCreator[]? Configs;
 
         [System.Text.Json.Serialization.JsonIgnore]
         public Dictionary<string, string> FirebaseRemoteConfig { get; } = new(StringComparer.Ordinal);
 
         internal void Build()
         {
-            foreach (FirebaseCreator? entry in configs ?? [])
+            foreach (FirebaseCreator? entry in Configs ?? [])
             {
-                if (entry?.name is not null && entry.value is not null)
+                if (entry?.Name is not null && entry.Value is not null)
                 {
-                    FirebaseRemoteConfig.TryAdd(entry.name, entry.value);
+                    FirebaseRemoteConfig.TryAdd(entry.Name, entry.Value);
                 }
             }
         }

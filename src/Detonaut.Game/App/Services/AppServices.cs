@@ -20,11 +20,13 @@ public sealed class AppServices
     public const string PlayTimerName = "PlayTimer";
     public const string RootName = "AppServices";
 
+    /// <summary>The optional override file of the remote configuration, looked for beside the saved progress.</summary>
+    public const string RemoteOverrideFileName = "remote_config.json";
+
     private readonly PlatformRuntime runtime;
     private readonly AppServicesOptions options;
     private readonly ILog log;
-    private MainThreadDispatcher? dispatcher;
-    private bool started;
+    private Task? startUp;
 
     public AppServices(PlatformRuntime runtime, AppServicesOptions options)
     {
@@ -47,6 +49,7 @@ public sealed class AppServices
         Conversion = new ConversionManager(runtime.Settings, runtime.WallClock, () => IsStarted ? Resolve<LevelStoreManager>().GetLastLevel() : 0, log);
         AudioPlayer = Persistent(AudioPlayerName, new AudioPlayer(runtime.Audio));
         PlayTimer = Persistent(PlayTimerName, new PlayTimer(runtime.Settings, Conversion));
+        Dispatcher = Persistent(DispatcherName, new MainThreadDispatcher());
         Persistent(RootName, new AppServicesRoot(this));
         Locator = new ServiceLocator(Build, log, options.StepDelay);
     }
@@ -67,8 +70,8 @@ public sealed class AppServices
 
     public ICrashLog CrashLog { get; }
 
-    /// <summary>Made on first use, so no caller can find it missing.</summary>
-    public MainThreadDispatcher Dispatcher => dispatcher ??= Persistent(DispatcherName, new MainThreadDispatcher());
+    /// <summary>Made with the services, on the main thread, so no caller on any thread can find it missing.</summary>
+    public MainThreadDispatcher Dispatcher { get; }
 
     public int CompletedSteps => Locator.CurrentInitializationStep;
 
@@ -77,14 +80,10 @@ public sealed class AppServices
     public float Progress => Locator.InitializationProgress;
 
     /// <summary>The start-up has completed and every service resolves.</summary>
-    public bool IsStarted => Locator.Initialize().IsCompletedSuccessfully && started;
+    public bool IsStarted => startUp is { IsCompletedSuccessfully: true };
 
     /// <summary>Runs the start-up once; later calls answer the same task.</summary>
-    public Task Start()
-    {
-        started = true;
-        return Locator.Initialize();
-    }
+    public Task Start() => startUp ??= Locator.Initialize();
 
     public T Resolve<T>() => Locator.Resolve<T>();
 
