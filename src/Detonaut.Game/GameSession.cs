@@ -1,6 +1,6 @@
 using Detonaut.Ads;
 using Detonaut.Analytics;
-using Detonaut.Content;
+using Detonaut.Content.Art;
 using Detonaut.Content.Scenes;
 using Detonaut.Manager;
 using Detonaut.Platform;
@@ -20,24 +20,41 @@ namespace Detonaut;
 public sealed class GameSession : IDisposable
 {
     private readonly PlatformRuntime runtime;
-    private readonly GameContent content;
+    private readonly ArtLibrary? art;
     private readonly AppServices services;
     private readonly ICrashLog crashLog;
     private readonly string? analyticsFile;
+    private readonly LocalAdsOptions? adsOptions;
+    private readonly IAnalyticsSdk? analyticsSdk;
     private LocalAdsSdk? adsSdk;
     private PlayServices? play;
 
-    public GameSession(PlatformRuntime runtime, GameContent content, AppServices services, ICrashLog crashLog, string? analyticsFile = null)
+    /// <param name="analyticsFile">Where analytics events are written as JSON lines; none keeps them in memory.</param>
+    /// <param name="adsOptions">The local ad stand-in's timings; its defaults when none.</param>
+    /// <param name="analyticsSdk">Receives the analytics events instead of the JSON-lines file.</param>
+    public GameSession(
+        PlatformRuntime runtime,
+        ArtLibrary? art,
+        AppServices services,
+        ICrashLog crashLog,
+        string? analyticsFile = null,
+        LocalAdsOptions? adsOptions = null,
+        IAnalyticsSdk? analyticsSdk = null)
     {
+        this.adsOptions = adsOptions;
+        this.analyticsSdk = analyticsSdk;
         this.runtime = runtime;
-        this.content = content;
+        this.art = art;
         this.services = services;
         this.crashLog = crashLog;
         this.analyticsFile = analyticsFile;
-        runtime.Scenes.Register(LevelScene.SceneName, rt => LevelSceneLayout.Build(rt, content.Art, Play));
+        runtime.Scenes.Register(LevelScene.SceneName, rt => LevelSceneLayout.Build(rt, art, Play));
         runtime.Scenes.Register(LevelScene.BoosterScene, rt => Card(rt, battle: false));
         runtime.Scenes.Register(LevelScene.BattleScene, rt => Card(rt, battle: true));
     }
+
+    /// <summary>The local ad stand-in, once the play services are made.</summary>
+    public LocalAdsSdk? AdsSdk => adsSdk;
 
     /// <summary>The play screen's services; made on first use, once the start-up has finished.</summary>
     public PlayServices Play => play ??= Build();
@@ -68,18 +85,18 @@ public sealed class GameSession : IDisposable
     private void Card(PlatformRuntime rt, bool battle)
     {
         var root = new GameObject(rt, battle ? LevelScene.BattleScene : LevelScene.BoosterScene);
-        root.AddComponent(new NextLevelCard(Play, content.Art, battle));
+        root.AddComponent(new NextLevelCard(Play, art, battle));
     }
 
     private PlayServices Build()
     {
         var levels = services.Resolve<LevelStoreManager>();
         var firebase = services.Resolve<FirebaseManager>();
-        adsSdk = new LocalAdsSdk(runtime);
+        adsSdk = new LocalAdsSdk(runtime, adsOptions);
         var ads = new MultiAdsManager(adsSdk, new LocalConsent(runtime.Settings), services.Dispatcher, runtime.Time, crashLog, null);
         ads.Initialize().Forget();
         var adsController = new AdsController(ads, firebase, runtime.Settings, crashLog);
-        var analyticsManager = new FirebaseAnalyticsManager(new JsonLinesAnalyticsSink(analyticsFile), firebase.Initialize);
+        var analyticsManager = new FirebaseAnalyticsManager(analyticsSdk ?? new JsonLinesAnalyticsSink(analyticsFile), firebase.Initialize);
         analyticsManager.Initialize().Forget();
         var analytics = new AnalyticsController(analyticsManager, levels, new SystemWallClock());
         var audio = services.Resolve<AudioManager>();

@@ -73,7 +73,7 @@ public static class Program
         runtime.Audio = RaylibAudioOutput.Open(runtime.WarningSink);
         runtime.Scenes.LoadNow(GameSetup.FirstScene);
         var (services, _) = GameSetup.StartServices(runtime, content, crashLog);
-        using var session = new GameSession(runtime, content, services, crashLog, Path.Combine(paths.Directory, JsonLinesAnalyticsSink.FileName));
+        using var session = new GameSession(runtime, content.Art, services, crashLog, Path.Combine(paths.Directory, JsonLinesAnalyticsSink.FileName));
         if ((options.Level ?? options.Battle) is { } level)
         {
             session.OpenWhenStarted(level, battle: options.Battle is not null);

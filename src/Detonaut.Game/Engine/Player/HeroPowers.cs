@@ -220,7 +220,11 @@ public sealed class HeroPowers
                 child.GameObject.GetComponents(colliders);
                 foreach (var c in colliders)
                 {
-                    c.IsTrigger = value;
+                    // A tile chunk's collider follows its layer's flag, set above.
+                    if (c is not TilemapChunkCollider2D)
+                    {
+                        c.IsTrigger = value;
+                    }
                 }
             }
         }
