@@ -9,7 +9,7 @@ namespace Detonaut.Content.Templates;
 /// <summary>The play screen's dialogs: the revive offers and the four results, in the dialogs' common style.</summary>
 public static class PlayDialogPrefabs
 {
-    private static readonly Vector2 WideButton = new(560f, 130f);
+    private static readonly Vector2 WideButton = new(500f, 130f);
     private static readonly Vector2 SmallButton = new(400f, 130f);
 
     public static void Register(PlatformRuntime runtime, ArtLibrary? art = null)
@@ -36,10 +36,10 @@ public static class PlayDialogPrefabs
         dialog.Progress.Outline = true;
         dialog.Progress.OutlineColor = Palette.Ink;
         parts.Label(panel, "Hint", "Your hero fell. Play on?", 44f, new Vector2(0f, -50f), 900f);
-        var life = parts.Button(panel, "ExtraLifeButton", "EXTRA LIFE", WideButton, new Vector2(-290f, -220f), () => dialog.OnExtraLifeClicked(false));
+        var life = parts.Button(panel, "ExtraLifeButton", "EXTRA LIFE", WideButton, new Vector2(-270f, -220f), () => dialog.OnExtraLifeClicked(false));
         parts.Icon(life.GameObject.GetComponent<RectTransform>()!, "Heart", "Ui/Heart", new Vector2(64f), new Vector2(-220f, 6f));
         dialog.ExtraLifeBtn = life.GameObject;
-        parts.Button(panel, "AdsFreeButton", "WATCH VIDEO", WideButton, new Vector2(290f, -220f), dialog.OnAdsFreeClicked);
+        parts.Button(panel, "AdsFreeButton", "WATCH VIDEO", WideButton, new Vector2(270f, -220f), dialog.OnAdsFreeClicked);
     }
 
     private static void BuildReviveRecover(GameObject go, DialogParts parts)
@@ -49,9 +49,9 @@ public static class PlayDialogPrefabs
         var panel = parts.Panel(root, new Vector2(1100f, 800f));
         parts.Title(panel, "REVIVE", 290f);
         parts.Label(panel, "Hint", "Come back with all your power-ups!", 46f, new Vector2(0f, 130f), 1000f, wrap: true, lines: 2f);
-        var coins = parts.Button(panel, "RecoverPowerButton", "10", WideButton, new Vector2(-290f, -80f), dialog.OnRecoverPowerClicked);
+        var coins = parts.Button(panel, "RecoverPowerButton", "10", WideButton, new Vector2(-270f, -80f), dialog.OnRecoverPowerClicked);
         parts.Icon(coins.GameObject.GetComponent<RectTransform>()!, "Coin", "Ui/Coin", new Vector2(64f), new Vector2(-90f, 6f));
-        var video = parts.Button(panel, "AdsFreeButton", "FREE 0/2", WideButton, new Vector2(290f, -80f), dialog.OnAdsFreeClicked);
+        var video = parts.Button(panel, "AdsFreeButton", "FREE 0/2", WideButton, new Vector2(270f, -80f), dialog.OnAdsFreeClicked);
         dialog.AdsFreeText = video.Content!.GetComponent<Text>();
         parts.Button(panel, "CloseButton", "NO, THANKS", SmallButton, new Vector2(0f, -270f), dialog.HideDialog);
     }
@@ -68,9 +68,9 @@ public static class PlayDialogPrefabs
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         dialog.Progress = fill;
-        var coins = parts.Button(panel, "RecoverPowerButton", "5", WideButton, new Vector2(-290f, -150f), dialog.OnRecoverPowerClicked);
+        var coins = parts.Button(panel, "RecoverPowerButton", "5", WideButton, new Vector2(-270f, -150f), dialog.OnRecoverPowerClicked);
         parts.Icon(coins.GameObject.GetComponent<RectTransform>()!, "Coin", "Ui/Coin", new Vector2(64f), new Vector2(-90f, 6f));
-        parts.Button(panel, "AdsFreeButton", "WATCH VIDEO", WideButton, new Vector2(290f, -150f), dialog.OnAdsFreeClicked);
+        parts.Button(panel, "AdsFreeButton", "WATCH VIDEO", WideButton, new Vector2(270f, -150f), dialog.OnAdsFreeClicked);
     }
 
     private static void BuildVictory(GameObject go, DialogParts parts)
@@ -81,9 +81,9 @@ public static class PlayDialogPrefabs
         parts.Title(panel, "LEVEL COMPLETE!", 300f, 88f, 1000f);
         Stars(panel, parts);
         Reward(panel, parts, "Ui/Coin", "+1");
-        var video = parts.Button(panel, "AdsRewardButton", "COINS +5", WideButton, new Vector2(-290f, -270f), dialog.OnAdsRewardClicked);
+        var video = parts.Button(panel, "AdsRewardButton", "COINS +5", WideButton, new Vector2(-270f, -270f), dialog.OnAdsRewardClicked);
         dialog.AdsRewardText = video.Content!.GetComponent<Text>();
-        var next = parts.Button(panel, "NextButton", "NEXT", WideButton, new Vector2(290f, -270f), dialog.OnNextLevelClicked);
+        var next = parts.Button(panel, "NextButton", "NEXT", WideButton, new Vector2(270f, -270f), dialog.OnNextLevelClicked);
         dialog.RewardText = next.Content!.GetComponent<Text>();
     }
 
@@ -95,9 +95,9 @@ public static class PlayDialogPrefabs
         parts.Title(panel, "VICTORY!", 300f, 96f);
         Stars(panel, parts);
         Reward(panel, parts, "Ui/Medal", "+1");
-        var video = parts.Button(panel, "AdsRewardButton", "MEDALS +3", WideButton, new Vector2(-290f, -270f), dialog.OnAdsRewardClicked);
+        var video = parts.Button(panel, "AdsRewardButton", "MEDALS +3", WideButton, new Vector2(-270f, -270f), dialog.OnAdsRewardClicked);
         dialog.AdsRewardText = video.Content!.GetComponent<Text>();
-        var next = parts.Button(panel, "NextButton", "NEXT", WideButton, new Vector2(290f, -270f), dialog.OnNextLevelClicked);
+        var next = parts.Button(panel, "NextButton", "NEXT", WideButton, new Vector2(270f, -270f), dialog.OnNextLevelClicked);
         dialog.RewardText = next.Content!.GetComponent<Text>();
     }
 
