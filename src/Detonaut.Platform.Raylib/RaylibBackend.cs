@@ -83,6 +83,12 @@ public sealed class RaylibBackend : IPlatformBackend
             input.AddTypedCharacter(c);
         }
 
+        // The clipboard is read only on the paste keys, never each frame.
+        if ((input.IsKeyDown(Key.LeftControl) || input.IsKeyDown(Key.RightControl)) && input.WasKeyPressed(Key.V))
+        {
+            input.SetPastedText(RL.GetClipboardText_());
+        }
+
         PollGamepad(input);
         return RL.GetFrameTime();
     }

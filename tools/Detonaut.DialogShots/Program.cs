@@ -12,7 +12,11 @@ using Detonaut.Platform.UI;
 
 // A developer check, not a screen of the game: opens one dialog or the simulated rewarded video
 // over the title card in a real window and saves the picture.
-// Usage: Detonaut.DialogShots --show pause|rewarded|rate|notice|help|tutorial --out shot.png [--frames 60] [--size 1280x720]
+// Usage: Detonaut.DialogShots --show pause|rewarded|rate|notice|help|tutorial --out shot.png [--frames 60] [--size 1280x720] [--no-video]
+// --no-video is the ad stand-in's developer switch: no rewarded video ever loads, so "rewarded"
+// shows the "No video" notice instead of the simulated video.
+bool noVideo = args.Contains("--no-video");
+args = args.Where(a => a != "--no-video").ToArray();
 string show = "pause";
 string output = "dialog.png";
 int frames = 60, width = 1280, height = 720;
@@ -40,14 +44,14 @@ for (int i = 0; i + 1 < args.Length; i += 2)
 }
 
 var runtime = new PlatformRuntime();
-GameSetup.Configure(runtime);
+var content = GameSetup.Configure(runtime);
 var backend = new RaylibBackend(new WindowOptions { Width = width, Height = height, Title = "Detonaut dialogs" });
 runtime.Scenes.LoadNow(GameSetup.FirstScene);
 
 var crash = new CrashLog(null);
 var dispatcherObject = new GameObject(runtime, "MainThreadDispatcher");
 var dispatcher = dispatcherObject.AddComponent<MainThreadDispatcher>();
-using var adsSdk = new LocalAdsSdk(runtime, new LocalAdsOptions { LoadDelay = 0f });
+using var adsSdk = new LocalAdsSdk(runtime, new LocalAdsOptions { LoadDelay = 0f, NoVideo = noVideo });
 var ads = new MultiAdsManager(adsSdk, new LocalConsent(runtime.Settings), dispatcher, runtime.Time, crash, null);
 await ads.Initialize();
 adsSdk.FlushEvents();
@@ -58,15 +62,22 @@ var context = new DialogContext(runtime, new DialogManager(), crash)
 {
     Ads = new AdsController(ads, remote, runtime.Settings, crash),
     Links = new RecordingLinkOpener(),
+    OpenChime = content.Sounds.TryGet("Audio/Dialog_Open", out var chime) ? chime : null,
 };
-var canvas = Canvas.Create(runtime, "Dialogs", 100);
+var canvas = Canvas.Create(runtime, "Dialogs", Canvas.DialogOrder);
 switch (show)
 {
     case "pause":
         DialogPause.Create(context).Show(canvas, true);
         break;
     case "rewarded":
-        context.Ads.ShowRewardedAd(canvas, "dialog_not_enough_coins", "WATCH ADS NOT ENOUGH FOR COINS +5", null, null, null);
+        context.Ads.ShowRewardedAd(
+            canvas,
+            "dialog_not_enough_coins",
+            "WATCH ADS NOT ENOUGH FOR COINS +5",
+            () => DialogNotification.Create(context).SetDescription(Dialog<DialogNotification>.NoVideoText).Show(canvas, true),
+            null,
+            null);
         break;
     case "rate":
         DialogRate.Create(context).Show(canvas, true);

@@ -13,9 +13,9 @@ internal static class GalleryLayout
     // Interface art is drawn at three canvas units a sprite pixel: whole screen pixels at 1280 × 720 and 1920 × 1080.
     private const float ArtScale = 3f;
 
-    public static void Build(PlatformRuntime rt, ArtLibrary art)
+    public static void Build(PlatformRuntime rt, ArtLibrary art, bool dialog)
     {
-        var hud = Canvas.Create(rt, "HUD", 0);
+        var hud = Canvas.Create(rt, "HUD", Canvas.HudOrder);
         var back = Img(rt, "backdrop", hud.Rect, null, Palette.Night).RectTransform.Stretch();
         back.GetComponent<Image>()!.RaycastTarget = false;
         Stripes(rt, hud.Rect);
@@ -32,13 +32,42 @@ internal static class GalleryLayout
         Images(rt, art, Panel(rt, art, hud.Rect, "images", new Vector2(1340, 60), new Vector2(520, 880)));
 
         // A persistent overlay above the dialog layer, as the spinner and the simulated ad are.
-        var overlay = Canvas.Create(rt, "Overlay", 100);
+        var overlay = Canvas.Create(rt, "Overlay", Canvas.OverlayOrder);
         var badge = Img(rt, "badge", overlay.Rect, art.Sprite("Ui/Button"), ColorF.White);
         badge.Type = ImageType.Sliced;
         badge.Border = new Vector4(8, 8, 8, 8);
         badge.PixelScale = ArtScale;
         badge.RectTransform.Place(new Vector2(1f, 1f), new Vector2(260, 72), new Vector2(-40, -48));
         Label(rt, "badge text", badge.RectTransform, "Overlay", 32, Palette.Ink).RectTransform.Stretch();
+
+        if (dialog)
+        {
+            Dialog(rt, art);
+        }
+    }
+
+    // A modal dialog on the dialog layer: a dimmed full-screen backdrop that takes every press,
+    // a panel with a title, a line of text and two buttons; the overlay badge stays above it.
+    private static void Dialog(PlatformRuntime rt, ArtLibrary art)
+    {
+        var layer = Canvas.Create(rt, "Dialogs", Canvas.DialogOrder);
+        var backdrop = Img(rt, "backdrop", layer.Rect, null, Palette.Faded(Palette.Ink, 0.7f));
+        backdrop.RectTransform.Stretch();
+        backdrop.GameObject.AddComponent<ModalLayer>();
+        var panel = Panel(rt, art, backdrop.RectTransform, "pause", Vector2.Zero, new Vector2(760, 520));
+        panel.Place(new Vector2(0.5f, 0.5f), new Vector2(760, 520));
+        Heading(rt, panel, "Paused");
+        var line = Label(rt, "line", panel, "The level waits for you.\nTap outside to go on.", 32, Palette.Brown);
+        line.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(640, 100), new Vector2(0, 40));
+        var row = RectTransform.Create(rt, "buttons", panel).Place(new Vector2(0.5f, 0f), new Vector2(640, 96), new Vector2(0, 60));
+        var resume = RectTransform.Create(rt, "resume", row).Place(Vector2.Zero, new Vector2(300, 96));
+        Button(rt, art, resume, "Resume", interactable: true, pressed: false);
+        var quit = RectTransform.Create(rt, "quit", row).Place(new Vector2(1f, 0f), new Vector2(300, 96));
+        Button(rt, art, quit, "Quit", interactable: true, pressed: false);
+        foreach (var holder in new[] { resume, quit })
+        {
+            holder.Transform.GetChild(0).GameObject.GetComponent<RectTransform>()!.Stretch();
+        }
     }
 
     private static void Controls(PlatformRuntime rt, ArtLibrary art, RectTransform panel)

@@ -7,11 +7,26 @@ using Detonaut.UiGallery;
 
 // A developer check, not a screen of the game: lays out one of every kind of UI widget in a real
 // window and saves the picture, so the toolkit's look can be judged at a window size.
-// Usage: Detonaut.UiGallery --size 1280x720 --out gallery.png [--frames 30]
+// Usage: Detonaut.UiGallery --size 1280x720 --out gallery.png [--frames 30] [--dialog]
+// (--dialog: a modal dialog shown over the gallery)
 int width = 1280, height = 720, frames = 30;
 string output = "ui-gallery.png";
-for (int i = 0; i + 1 < args.Length; i += 2)
+bool dialog = false;
+for (int i = 0; i < args.Length; i += 2)
 {
+    if (args[i] == "--dialog")
+    {
+        dialog = true;
+        i--;
+        continue;
+    }
+
+    if (i + 1 >= args.Length)
+    {
+        Console.Error.WriteLine($"{args[i]} needs a value.");
+        return 2;
+    }
+
     switch (args[i])
     {
         case "--size":
@@ -45,7 +60,7 @@ for (int i = 0; i + 1 < args.Length; i += 2)
 
 var runtime = new PlatformRuntime();
 var content = GameSetup.Configure(runtime);
-runtime.Scenes.Register("Gallery", rt => GalleryLayout.Build(rt, content.Art));
+runtime.Scenes.Register("Gallery", rt => GalleryLayout.Build(rt, content.Art, dialog));
 var backend = new RaylibBackend(new WindowOptions { Width = width, Height = height, Title = "Detonaut UI gallery" });
 runtime.Scenes.LoadNow("Gallery");
 new GameHost(runtime, backend).Run(new HostOptions { Frames = frames, ScreenshotPath = output });

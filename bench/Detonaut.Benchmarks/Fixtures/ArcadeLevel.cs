@@ -1,4 +1,5 @@
 using Detonaut.Content.Templates;
+using Detonaut.Manager;
 using Detonaut.Platform;
 using Detonaut.Platform.Hosting;
 using Detonaut.Platform.Objects;
@@ -55,6 +56,7 @@ public sealed class ArcadeLevel : IDisposable
         Manager.AddActivity(new TerrainStopActivity(Manager));
         var record = Levels.GetLevelStrategy(0)!;
         Map = new DefaultMapManager(new TileSet("Bench"), Manager, backdrop, arena, record.Col, record.Row, record.Density, false, false, new LevelMapContext(Levels, level, null));
+        Map.Generate();
         Manager.MapManager = Map;
         var start = new GameObject(runtime, "Start", view.Transform, Map.GetTilePosition(2, record.Row - 2));
         Players = new DefaultPlayerManager(
@@ -65,7 +67,7 @@ public sealed class ArcadeLevel : IDisposable
             default,
             isBattleMode: false,
             hideUICallback: null,
-            new PlayerStores(new StandIns.MemorySkills(), new MemorySettingsCounters(), new MemoryStoneWallet()));
+            new PlayerStores(new MemorySkillManager(), new MemorySettingsCounters(), new MemoryStoneWallet()));
         Manager.PlayerManager = Players;
         Players.Push(PlayerType.Detonaut);
         Players.LoadPlayerSkill();

@@ -19,7 +19,7 @@ public static class StandIns
         default,
         isBattleMode: false,
         hideUICallback: null,
-        new PlayerStores(new MemorySkills(), new MemorySettingsCounters(), new MemoryStoneWallet()));
+        new PlayerStores(new MemorySkillManager(), new MemorySettingsCounters(), new MemoryStoneWallet()));
 
     /// <summary>A camera that does not move.</summary>
     public sealed class StillCamera : ICamera
@@ -37,41 +37,6 @@ public static class StandIns
     public sealed class NoProvider : IProvider
     {
         public Entity? CreateInstance(IEntityManager manager) => null;
-    }
-
-    /// <summary>The hero skill store in memory.</summary>
-    public sealed class MemorySkills : SkillManager
-    {
-        public MemorySkills() => ResetPlayerSkill();
-
-        public override int ExplosionLength { get; set; }
-
-        public override int MaxBombNumber { get; set; }
-
-        public override float TimeToExplode { get; set; }
-
-        public override float Speed { get; set; }
-
-        public override bool KickAble { get; set; }
-
-        public override bool ThrowAble { get; set; }
-
-        public override bool BombThroughBrick { get; set; }
-
-        public override bool ThroughBomb { get; set; }
-
-        public override bool IsThrowSkillEnabled { get; set; }
-
-        public override Task<bool> Initialize() => Task.FromResult(true);
-
-        public override void ResetPlayerSkill()
-        {
-            ExplosionLength = BaseExplosionLength;
-            MaxBombNumber = BaseMaxBombNumber;
-            TimeToExplode = BaseTimeToExplode;
-            Speed = BaseSpeed;
-            KickAble = ThrowAble = BombThroughBrick = ThroughBomb = false;
-        }
     }
 
     /// <summary>A physics step with no world: the tick costs only the engine's own passes.</summary>

@@ -2,13 +2,10 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Detonaut.Benchmarks.Fixtures;
 using Detonaut.Content.Templates;
+using Detonaut.Manager;
 using Detonaut.Platform;
 using Detonaut.Platform.Hosting;
 using Detonaut.Platform.Objects;
-using Detonaut.Platform.Physics;
-using Detonaut.Platform.Randomness;
-using Detonaut.Platform.Tilemaps;
-using Engine.Activity;
 using Engine.Collision;
 using Engine.Entities;
 using Engine.Manager;
@@ -44,27 +41,17 @@ public class HeroTickBenchmark
     {
         host = new HeadlessHost();
         PlatformRuntime runtime = host.Runtime;
-        runtime.Random = new SeededRandom(11);
-        BombPrefabs.Register(runtime);
-        FlamePrefabs.Register(runtime);
-        EffectPrefabs.Register(runtime);
         ItemPrefabs.Register(runtime);
         HeroPrefabs.Register(runtime);
-        var level = new GameObject(runtime, "Level");
-        var scene = level.AddComponent<PhysicsScene>();
-        var backdrop = new GameObject(runtime, "Backdrop", level.Transform).AddComponent<TilemapGroup>();
-        var arena = new GameObject(runtime, "Arena", level.Transform).AddComponent<TilemapGroup>();
-        var view = new GameObject(runtime, "Entities", arena.Transform);
-        manager = new DefaultEntityManager(view.Transform, new PhysicsStep(scene), cache: true);
+        var arena = new BenchArena(runtime, Cols, Rows, seed: 11);
+        manager = arena.Manager;
+        map = arena.Map;
+        var view = arena.View;
         manager.LevelManager = new NoLevel();
         manager.AddListener(new DamageListener());
         manager.AddListener(new EncounterListener());
         manager.AddListener(new PlayerBombListener());
         manager.AddListener(new ItemListener());
-        manager.AddActivity(new DestructionActivity(manager));
-        manager.AddActivity(new UpdateActivity(manager));
-        map = new DefaultMapManager(new TileSet("Bench"), manager, backdrop, arena, Cols, Rows, 0f, false, false, new StandIns.FirstLevel());
-        manager.MapManager = map;
 
         var start = new GameObject(runtime, "Start", view.Transform, map.GetTilePosition(2, 1));
         players = new DefaultPlayerManager(
@@ -75,7 +62,7 @@ public class HeroTickBenchmark
             default,
             isBattleMode: false,
             hideUICallback: null,
-            new PlayerStores(new StandIns.MemorySkills(), new MemorySettingsCounters(), new MemoryStoneWallet()));
+            new PlayerStores(new MemorySkillManager(), new MemorySettingsCounters(), new MemoryStoneWallet()));
         manager.PlayerManager = players;
         players.Push(PlayerType.Detonaut);
         players.LoadPlayerSkill();

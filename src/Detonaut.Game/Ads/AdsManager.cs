@@ -3,6 +3,7 @@ using Detonaut.Manager;
 namespace Detonaut.Ads;
 
 /// <summary>The registered ad service "AdsManager": consent, the SDK's start, banner, interstitials and rewarded videos.</summary>
+[RegisterService(nameof(AdsManager))]
 public abstract class AdsManager : IService
 {
     public abstract Task<bool> Initialize();

@@ -3,6 +3,7 @@ using Detonaut.Manager;
 namespace Detonaut.Analytics;
 
 /// <summary>The registered analytics service "AnalyticsManager".</summary>
+[RegisterService(nameof(AnalyticsManager))]
 public abstract class AnalyticsManager : IService
 {
     public abstract Task<bool> Initialize();

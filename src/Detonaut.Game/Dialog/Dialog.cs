@@ -11,8 +11,9 @@ namespace Detonaut;
 /// The base of every pop-up: made from its template "Prefabs/Dialog/{class}", faded in and out
 /// over 0.5 s of real time, listed in the open-dialog list while shown (the first listed dialog
 /// pauses the game if its opener asks, the last one to close resumes it), with four ordered hook
-/// lists. <see cref="Hide"/> acts once: it disables the dialog's controls, stops an opening fade
-/// (its did-show hooks then never run), and ends by destroying the dialog.
+/// lists. Its controls work only once the opening fade has ended. <see cref="Hide"/> acts once: it
+/// disables the controls, stops an opening fade (its did-show hooks then never run), and ends by
+/// destroying the dialog.
 /// </summary>
 public abstract class Dialog<T> : Component
     where T : Dialog<T>
@@ -252,6 +253,9 @@ public abstract class Dialog<T> : Component
     private void FadeToShow(bool pauseGame)
     {
         HadShowed = false;
+
+        // Nothing can be pressed while the dialog fades in.
+        SetControlsEnabled(false);
         Run(willShowActions);
         Context.PlayOpenChime();
         fade = Fade(canvasGroup?.Alpha ?? 0f, 1f).OnComplete(DidShow);
@@ -275,6 +279,7 @@ public abstract class Dialog<T> : Component
             return;
         }
 
+        SetControlsEnabled(!IsWaitingForVideo);
         Run(didShowActions);
         HadShowed = true;
     }
@@ -317,7 +322,7 @@ public abstract class Dialog<T> : Component
     private void ReportShowFailure(Exception ex)
     {
         var text = new StringBuilder();
-        foreach (var frame in new StackTrace(ex, fNeedFileInfo: true).GetFrames())
+        foreach (var frame in new StackTrace(fNeedFileInfo: true).GetFrames())
         {
             text.Append(frame.ToString().TrimEnd()).Append('\n');
         }

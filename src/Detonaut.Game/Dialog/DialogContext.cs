@@ -11,21 +11,20 @@ namespace Detonaut;
 /// What every dialog reaches: the runtime, the open-dialog list, the crash log, the ad and
 /// analytics controllers, the audio service, the stores, the link opener and the build's links.
 /// The app owns one and hands it to each <c>Create</c>. It also keeps the time scale the first
-/// pausing dialog found, so the last one to close gives that value back; a scene load sets the
-/// time scale to 1 and forgets it.
+/// pausing dialog found, so the last one to close gives that value back; a scene load, which the
+/// app's services answer with a time scale of 1, forgets it.
 /// </summary>
 public sealed class DialogContext
 {
+    /// <summary>The chime's clip, by resource path.</summary>
+    public const string OpenChimePath = "Audio/Dialog_Open";
+
     public DialogContext(PlatformRuntime runtime, DialogManager dialogs, ICrashLog crashLog)
     {
         Runtime = runtime;
         Dialogs = dialogs;
         CrashLog = crashLog;
-        runtime.Scenes.SceneUnloaded += _ =>
-        {
-            TimeScaleBeforePause = null;
-            runtime.Time.TimeScale = 1f;
-        };
+        runtime.Scenes.SceneUnloaded += _ => TimeScaleBeforePause = null;
     }
 
     public PlatformRuntime Runtime { get; }

@@ -1,19 +1,11 @@
 namespace Detonaut;
 
 /// <summary>A confirmation notice with one OK button.</summary>
-public sealed class DialogResetLevel : Dialog<DialogResetLevel>
+public sealed class DialogResetLevel : DialogOkNotice<DialogResetLevel>
 {
+    protected override string Category => "dialog_reset_level";
+
+    protected override string ButtonLabel => "Ok Button";
+
     public static DialogResetLevel Create(DialogContext context) => Create(context, nameof(DialogResetLevel));
-
-    public void OnOkClicked()
-    {
-        if (IsHiding)
-        {
-            return;
-        }
-
-        Context.Analytics?.TrackEventClick("dialog_reset_level", "Ok Button");
-        Context.PlaySound(Manager.Audio.Tap);
-        Hide(true);
-    }
 }

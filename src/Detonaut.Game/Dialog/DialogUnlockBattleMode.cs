@@ -1,19 +1,11 @@
 namespace Detonaut;
 
 /// <summary>The notice that battle mode is now available.</summary>
-public sealed class DialogUnlockBattleMode : Dialog<DialogUnlockBattleMode>
+public sealed class DialogUnlockBattleMode : DialogOkNotice<DialogUnlockBattleMode>
 {
+    protected override string Category => "dialog_unlock_battle_mode";
+
+    protected override string ButtonLabel => "Unlock Battle Mode Button";
+
     public static DialogUnlockBattleMode Create(DialogContext context) => Create(context, nameof(DialogUnlockBattleMode));
-
-    public void OnOkClicked()
-    {
-        if (IsHiding)
-        {
-            return;
-        }
-
-        Context.Analytics?.TrackEventClick("dialog_unlock_battle_mode", "Unlock Battle Mode Button");
-        Context.PlaySound(Manager.Audio.Tap);
-        Hide(true);
-    }
 }

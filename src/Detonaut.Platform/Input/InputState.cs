@@ -45,6 +45,9 @@ public sealed class InputState
     /// <summary>Code points typed this frame, in order.</summary>
     public IReadOnlyList<int> TypedCharacters => typed;
 
+    /// <summary>Text pasted this frame (the clipboard on the paste keys), or none.</summary>
+    public string? PastedText { get; private set; }
+
     /// <summary>Raised when the screen size changes, after the new size is stored.</summary>
     public event Action<int, int>? Resized;
 
@@ -73,6 +76,7 @@ public sealed class InputState
         Array.Clear(keysReleased);
         Array.Clear(buttonsPressed);
         typed.Clear();
+        PastedText = null;
     }
 
     public void SetScreenSize(int width, int height)
@@ -142,6 +146,8 @@ public sealed class InputState
     public void SetLeftStick(Vector2 value) => LeftStick = value;
 
     public void AddTypedCharacter(int codePoint) => typed.Add(codePoint);
+
+    public void SetPastedText(string? text) => PastedText = string.IsNullOrEmpty(text) ? null : text;
 
     public void SetFocus(bool focused)
     {

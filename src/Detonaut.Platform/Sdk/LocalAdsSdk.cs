@@ -12,7 +12,7 @@ public sealed class LocalAdsSdk : IAdsSdk, IDisposable
     public const string PlatformName = "LocalAds";
 
     private readonly PlatformRuntime runtime;
-    private readonly SdkEventThread events;
+    private readonly SdkEventQueue events;
     private readonly object gate = new();
     private bool interstitialReady;
     private bool interstitialLoading;
@@ -23,7 +23,7 @@ public sealed class LocalAdsSdk : IAdsSdk, IDisposable
     {
         this.runtime = runtime;
         Options = options ?? new LocalAdsOptions();
-        events = new SdkEventThread(ex => Log.Exception(ex, "An ad SDK event handler failed"));
+        events = new SdkEventQueue(ex => Log.Exception(ex, "An ad SDK event handler failed"));
     }
 
     public event Action<AdImpression?>? ImpressionDataReady;
@@ -75,8 +75,6 @@ public sealed class LocalAdsSdk : IAdsSdk, IDisposable
     /// <summary>The ad on screen, if any.</summary>
     public SimulatedAdOverlay? Showing { get; private set; }
 
-    /// <summary>The thread events arrive on.</summary>
-    public int EventThreadId => events.ThreadId;
 
     public void SetConsent(bool consent) => Consent = consent;
 

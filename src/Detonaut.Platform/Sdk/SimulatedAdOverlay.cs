@@ -15,7 +15,7 @@ namespace Detonaut.Platform.Sdk;
 public sealed class SimulatedAdOverlay : Component
 {
     /// <summary>Above every dialog layer.</summary>
-    public const int SortOrder = 1000;
+    public const int SortOrder = Canvas.OverlayOrder;
 
     private static readonly ColorF Backdrop = new(0.05f, 0.05f, 0.09f, 0.94f);
     private static readonly ColorF PanelColor = new(0.13f, 0.14f, 0.22f);
@@ -24,6 +24,8 @@ public sealed class SimulatedAdOverlay : Component
 
     private Action<bool>? closed;
     private Text? countdown;
+    private Image? progress;
+    private float total;
     private float savedTimeScale = 1f;
     private bool isClosed;
 
@@ -119,6 +121,7 @@ public sealed class SimulatedAdOverlay : Component
     {
         Kind = kind;
         Remaining = seconds;
+        total = seconds;
         closed = onClosed;
         savedTimeScale = Runtime.Time.TimeScale;
         Runtime.Time.TimeScale = 0f;
@@ -136,7 +139,14 @@ public sealed class SimulatedAdOverlay : Component
         Label(panel, "Banner", "SIMULATED AD", 72f, Accent, new Vector2(0f, 200f), 1000f);
         string what = kind == SimulatedAdKind.RewardedVideo ? "Rewarded video" : "Interstitial";
         Label(panel, "Kind", what + " - no real ad is shown", 36f, ColorF.White, new Vector2(0f, 100f), 1000f);
-        countdown = Label(panel, "Countdown", string.Empty, 48f, ColorF.White, new Vector2(0f, -10f), 1000f);
+        countdown = Label(panel, "Countdown", string.Empty, 48f, ColorF.White, new Vector2(0f, 10f), 1000f);
+        var track = Node(panel, "Track", new Vector2(0.5f, 0.5f), new Vector2(800f, 24f), new Vector2(0f, -70f));
+        track.GameObject.AddComponent<Image>().Color = new ColorF(0.06f, 0.06f, 0.1f);
+        var bar = RectTransform.Create(Runtime, "Progress", track).Stretch();
+        progress = bar.GameObject.AddComponent<Image>();
+        progress.Color = Accent;
+        progress.Type = ImageType.Filled;
+        progress.FillMethod = FillMethod.Horizontal;
 
         var close = Node(panel, "CloseButton", new Vector2(0.5f, 0.5f), new Vector2(360f, 110f), new Vector2(0f, -200f));
         close.GameObject.AddComponent<Image>().Color = CloseColor;
@@ -152,6 +162,11 @@ public sealed class SimulatedAdOverlay : Component
         if (countdown is null)
         {
             return;
+        }
+
+        if (progress is not null)
+        {
+            progress.FillAmount = total > 0f ? 1f - (Remaining / total) : 1f;
         }
 
         int whole = (int)MathF.Ceiling(Remaining);

@@ -33,7 +33,12 @@ public sealed class Canvas : Component
         set
         {
             sortOrder = value;
-            Runtime.Ui.SortCanvases();
+
+            // Set on a template before it is attached, the order is taken when the canvas is shown.
+            if (GameObject is not null)
+            {
+                Runtime.Ui.SortCanvases();
+            }
         }
     }
 

@@ -8,17 +8,24 @@ namespace Detonaut.Platform.UI;
 /// <summary>
 /// An editable text: a press focuses it, typed characters go in at the caret, Backspace and Delete
 /// remove, the arrows, Home and End move the caret, Enter submits (one line) or breaks the line
-/// (several), and the value never grows past <see cref="CharacterLimit"/>. Control characters
-/// typed in are dropped. The caret is a child image placed and blinked by the field.
+/// (several), pasted text goes in as if typed, and the value never grows past
+/// <see cref="CharacterLimit"/>. Control characters typed in are dropped. The caret is a child image placed and blinked by the field.
 /// </summary>
 public sealed class InputField : Component, IPointerDownHandler
 {
     private const float BlinkPeriod = 1.06f;
 
+    // A held editing key acts once, then again after a pause, then steadily (unscaled seconds).
+    private const float RepeatDelay = 0.45f;
+    private const float RepeatInterval = 0.04f;
+
     private readonly StringBuilder buffer = new();
     private string value = string.Empty;
     private int caret;
     private float blink;
+    private Key heldKey;
+    private float heldFor;
+    private float nextRepeat;
 
     /// <summary>Shows the value; its string is set by the field.</summary>
     public Text? TextComponent { get; set; }
@@ -98,7 +105,12 @@ public sealed class InputField : Component, IPointerDownHandler
             }
         }
 
-        if (input.WasKeyPressed(Key.Backspace) && caret > 0)
+        if (input.PastedText is { } pasted)
+        {
+            changed |= Paste(pasted) > 0;
+        }
+
+        if (Repeats(input, Key.Backspace) && caret > 0)
         {
             int width = caret >= 2 && char.IsLowSurrogate(buffer[caret - 1]) && char.IsHighSurrogate(buffer[caret - 2]) ? 2 : 1;
             buffer.Remove(caret - width, width);
@@ -106,19 +118,19 @@ public sealed class InputField : Component, IPointerDownHandler
             changed = true;
         }
 
-        if (input.WasKeyPressed(Key.Delete) && caret < buffer.Length)
+        if (Repeats(input, Key.Delete) && caret < buffer.Length)
         {
             int width = caret + 1 < buffer.Length && char.IsHighSurrogate(buffer[caret]) ? 2 : 1;
             buffer.Remove(caret, width);
             changed = true;
         }
 
-        if (input.WasKeyPressed(Key.Left) && caret > 0)
+        if (Repeats(input, Key.Left) && caret > 0)
         {
             caret--;
         }
 
-        if (input.WasKeyPressed(Key.Right) && caret < buffer.Length)
+        if (Repeats(input, Key.Right) && caret < buffer.Length)
         {
             caret++;
         }
@@ -174,8 +186,78 @@ public sealed class InputField : Component, IPointerDownHandler
 
     protected internal override void OnDisable() => Blur();
 
+    // True on the press of an editing key and on each of its repeats while it stays held.
+    private bool Repeats(InputState input, Key key)
+    {
+        if (input.WasKeyPressed(key))
+        {
+            heldKey = key;
+            heldFor = 0f;
+            nextRepeat = RepeatDelay;
+            return true;
+        }
+
+        if (heldKey != key || !input.IsKeyDown(key))
+        {
+            if (heldKey == key)
+            {
+                heldKey = Key.None;
+            }
+
+            return false;
+        }
+
+        heldFor += Runtime.Time.UnscaledDeltaTime;
+        if (heldFor < nextRepeat)
+        {
+            return false;
+        }
+
+        nextRepeat += RepeatInterval;
+        return true;
+    }
+
     private static bool IsPrintable(int cp) =>
         cp >= 0x20 && cp != 0x7F && !(cp >= 0x80 && cp < 0xA0) && cp <= 0x10FFFF && !(cp >= 0xD800 && cp <= 0xDFFF);
+
+    // Pasted text goes in as if typed: control characters dropped, line breaks kept only in a
+    // multi-line field (a one-line field takes the first line).
+    private int Paste(string text)
+    {
+        int inserted = 0;
+        for (int i = 0; i < text.Length; i++)
+        {
+            int cp = TextLayout.CodePointAt(text, ref i);
+            if (cp == '\n' || cp == '\r')
+            {
+                if (LineType == LineType.SingleLine)
+                {
+                    break;
+                }
+
+                if (cp == '\r')
+                {
+                    continue;
+                }
+
+                inserted += Insert("\n", caret);
+                continue;
+            }
+
+            if (IsPrintable(cp))
+            {
+                int added = Insert(char.ConvertFromUtf32(cp), caret);
+                if (added == 0)
+                {
+                    break;
+                }
+
+                inserted += added;
+            }
+        }
+
+        return inserted;
+    }
 
     // Inserts as much of the string as the cap allows; returns the characters inserted.
     private int Insert(string s, int at)

@@ -105,6 +105,42 @@ public sealed class FacingAnimationTests : IDisposable
         Assert.True(ended);
     }
 
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(10, true)]
+    [InlineData(18, true)]
+    [InlineData(0, false)]
+    [InlineData(3, false)]
+    [InlineData(11, false)]
+    public void The_water_overlay_shows_only_on_water_levels_and_follows_the_movers_velocity(int tileIndex, bool shown)
+    {
+        var viewObject = new Detonaut.Platform.Objects.GameObject(f.Engine.Runtime, "LevelView", f.Engine.View.Transform);
+        viewObject.AddComponent(new FakeView(tileIndex));
+        var entity = f.Engine.Make<TestEntity>("swimmer", register: false);
+        entity.Transform.SetParent(viewObject.Transform, keepWorld: false);
+        var overlay = new Detonaut.Platform.Objects.GameObject(f.Engine.Runtime, "Water", entity.Transform);
+        var animator = overlay.AddComponent<Animator>();
+        animator.Controller = new AnimatorController("Water", [new AnimationClip(WaterAnimation.WaterIdle, 0.5f, true), new AnimationClip(WaterAnimation.WaterMove, 0.5f, true)], WaterAnimation.WaterIdle);
+        var movable = entity.GameObject.AddComponent<Movable>();
+        var water = entity.GameObject.AddComponent(new WaterAnimation { animator = animator });
+        f.Register(entity);
+
+        Assert.Equal(shown, water.IsActive);
+        Assert.Equal(shown, overlay.ActiveSelf);
+        movable.Velocity = Vector2.UnitX;
+        if (shown)
+        {
+            Assert.Equal(WaterAnimation.WaterMove, animator.CurrentState);
+            movable.Velocity = Vector2.Zero;
+            Assert.Equal(WaterAnimation.WaterIdle, animator.CurrentState);
+        }
+    }
+
+    private sealed class FakeView(int index) : Detonaut.Platform.Objects.Component, ILevelTileSet
+    {
+        public int tileIndex => index;
+    }
+
     private (T Entity, Movable Movable, Animator Animator, HasAnimation Look) Make<T>(string[] states, float health = 0f, float skillLength = 0.5f)
         where T : Entity, new()
     {

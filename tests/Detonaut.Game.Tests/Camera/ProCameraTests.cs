@@ -1,38 +1,35 @@
 using System.Numerics;
-using Detonaut.Platform;
 using Detonaut.Platform.Objects;
 using Detonaut.Platform.Rendering;
+using Detonaut.Testing;
 using Engine.Camera;
 using Engine.Entities;
 
 namespace Detonaut.Game.Tests.Camera;
 
-public sealed class ProCameraTests : IDisposable
+public sealed class ProCameraTests : HeadlessTest
 {
-    private readonly PlatformRuntime runtime = new();
     private readonly FollowCamera follow;
     private readonly Transform point;
-    private readonly List<string> warnings = new();
 
     public ProCameraTests()
     {
-        runtime.WarningSink = warnings.Add;
-        follow = new GameObject(runtime, "Main Camera").AddComponent<FollowCamera>();
-        point = new GameObject(runtime, "Follow point").Transform;
+        follow = new GameObject(Runtime, "Main Camera").AddComponent<FollowCamera>();
+        point = new GameObject(Runtime, "Follow point").Transform;
         point.LocalPosition = new Vector3(0f, 0f, -10f);
         follow.AddTarget(point);
     }
 
     private Marker Hero(float x, float y)
     {
-        var hero = new GameObject(runtime, "Hero", null, new Vector3(x, y, 0f)).AddComponent<Marker>();
+        var hero = new GameObject(Runtime, "Hero", null, new Vector3(x, y, 0f)).AddComponent<Marker>();
         return hero;
     }
 
     [Theory]
     // A small map (9 × 9, half width 3): it scrolls neither way.
     [InlineData(9, 9, 3f, 3f, 3f, 0f, 0f)]
-    // The Part's narrow case: 9 columns give a side limit of 3.5, not above 4.
+    // A narrow map: 9 columns give a side limit of 3.5, not above 4.
     [InlineData(9, 15, 3f, 4f, 1f, 0f, 1f)]
     // 13 columns give 5.5: the view scrolls sideways up to there.
     [InlineData(13, 9, 3f, 5f, 0f, 5f, 0f)]
@@ -53,6 +50,28 @@ public sealed class ProCameraTests : IDisposable
         Assert.Equal(ex, point.Position.X, 4);
         Assert.Equal(ey, point.Position.Y, 4);
         Assert.Equal(-10f, point.Position.Z);
+    }
+
+    [Fact]
+    public void The_view_eases_after_the_hero_and_settles_at_the_scroll_limit()
+    {
+        var camera = ProCamera.ForGrid(31, 9, 8.888889f, follow);
+        var hero = Hero(20f, 3f);
+        follow.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
+
+        camera.Process(hero, 0.02f);
+        host.Step();
+        float first = follow.Transform.Position.X;
+        for (int i = 0; i < 120; i++)
+        {
+            camera.Process(hero, 0.02f);
+            host.Step();
+        }
+
+        Assert.InRange(first, 0.1f, 8f);
+        Assert.Equal(8.611111f, follow.Transform.Position.X, 3);
+        Assert.Equal(0f, follow.Transform.Position.Y, 3);
+        Assert.Equal(-10f, follow.Transform.Position.Z);
     }
 
     [Fact]
@@ -91,25 +110,24 @@ public sealed class ProCameraTests : IDisposable
         found.Process(Hero(1f, 1f), 0.02f);
         Assert.Equal(new Vector3(1f, 1f, -10f), point.Position);
 
+        Reports.ExpectWarning("no follow target");
         follow.RemoveTarget(point);
         var lost = ProCamera.ForGrid(31, 25, 8.9f, follow);
         lost.Process(Hero(2f, 2f), 0.02f);
         lost.Process(Hero(2f, 2f), 0.02f);
-        Assert.Single(warnings);
+        Assert.Single(Reports.Warnings);
     }
 
     [Fact]
     public void The_default_camera_puts_the_main_camera_on_the_entity()
     {
-        var main = new GameObject(runtime, "Main", null, new Vector3(0f, 0f, -10f)).AddComponent<Platform.Rendering.Camera>();
-        runtime.MainCamera = main;
+        var main = new GameObject(Runtime, "Main", null, new Vector3(0f, 0f, -10f)).AddComponent<Platform.Rendering.Camera>();
+        Runtime.MainCamera = main;
 
         new DefaultCamera().Process(Hero(40f, -3f), 0.02f);
 
         Assert.Equal(new Vector3(40f, -3f, -10f), main.Transform.Position);
     }
-
-    public void Dispose() => runtime.Dispose();
 
     private sealed class Marker : Entity
     {

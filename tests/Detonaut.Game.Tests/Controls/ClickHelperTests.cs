@@ -1,4 +1,4 @@
-using Detonaut.Utils;
+using Detonaut.UI;
 
 namespace Detonaut.Game.Tests.Controls;
 

@@ -3,6 +3,7 @@ using Detonaut.Platform;
 using Detonaut.Platform.Hosting;
 using Detonaut.Platform.Objects;
 using Detonaut.Platform.UI;
+using Detonaut.Testing;
 using Detonaut.UI;
 
 namespace Detonaut.Game.Tests.Controls;
@@ -18,6 +19,7 @@ public sealed class StickRig<T> : IDisposable where T : JoystickBase, new()
 
     public StickRig(Action<T>? configure = null)
     {
+        Reports = new RuntimeLog(Runtime);
         Runtime.Input.SetScreenSize(1920, 1080);
         var canvas = Canvas.Create(Runtime, "HUD");
         Area = RectTransform.Create(Runtime, "touch area", canvas.Rect).Place(Vector2.Zero, new Vector2(960, 540));
@@ -35,6 +37,8 @@ public sealed class StickRig<T> : IDisposable where T : JoystickBase, new()
     }
 
     public PlatformRuntime Runtime => host.Runtime;
+
+    public RuntimeLog Reports { get; }
 
     public RectTransform Area { get; }
 
@@ -70,5 +74,9 @@ public sealed class StickRig<T> : IDisposable where T : JoystickBase, new()
         host.Step(delta);
     }
 
-    public void Dispose() => host.Dispose();
+    public void Dispose()
+    {
+        host.Dispose();
+        Reports.Verify();
+    }
 }

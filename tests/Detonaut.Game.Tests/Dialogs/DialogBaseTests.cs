@@ -178,14 +178,31 @@ public class DialogBaseTests
     }
 
     [Fact]
-    public async Task Controls_are_off_once_closing_has_begun()
+    public async Task Controls_work_only_between_the_end_of_the_opening_fade_and_the_start_of_closing()
     {
         using var d = await DialogHarness.Start();
-        var dialog = d.Open(DialogNotification.Create(d.Context));
-        Assert.True(dialog.OkButton!.IsInteractable());
+        var dialog = TestRewardDialog.Create(d.Context);
+        dialog.Show(d.Canvas, true);
+        d.Pump();
+        Assert.False(dialog.WatchButton!.IsInteractable());
+        d.Wait(0.5f);
+        Assert.True(dialog.WatchButton.IsInteractable());
 
         dialog.Hide(true);
 
-        Assert.False(dialog.OkButton.IsInteractable());
+        Assert.False(dialog.WatchButton.IsInteractable());
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public async Task A_dialog_chimes_as_it_opens_unless_sound_is_off(bool sound, int chimes)
+    {
+        using var d = await DialogHarness.Start();
+        d.Context.Audio!.SoundEnabled = sound;
+
+        d.Open(DialogNotification.Create(d.Context));
+
+        Assert.Equal(chimes, d.Output.Played.Count(v => v.Clip.Name == DialogHarness.ChimeClip));
     }
 }

@@ -21,6 +21,7 @@ namespace Detonaut.Game.Tests.Dialogs;
 internal sealed class DialogHarness : IDisposable
 {
     public const string TapClip = "Audio/Button_Click";
+    public const string ChimeClip = "Audio/Dialog_Open";
 
     private DialogHarness(PlatformRuntime runtime, AppHarness app, RecordingAudioOutput output, LocalAdsOptions? ads)
     {
@@ -43,8 +44,9 @@ internal sealed class DialogHarness : IDisposable
             Wallet = app.Resolve<StoreManager>(),
             Links = Links,
             Conversion = app.Services.Conversion,
+            OpenChime = new AudioClip(ChimeClip, new float[16], 44100),
         };
-        Canvas = Canvas.Create(runtime, "Dialogs", 100);
+        Canvas = Canvas.Create(runtime, "Dialogs", Canvas.DialogOrder);
     }
 
     public PlatformRuntime Runtime { get; }

@@ -41,6 +41,23 @@ public class RateDialogTests
         Assert.True(d.App.Resolve<StoreManager>().IsHadRating);
     }
 
+    [Theory]
+    [InlineData(-1, 0)]
+    [InlineData(0, 0)]
+    [InlineData(1, 1)]
+    [InlineData(9, 5)]
+    public async Task A_star_number_outside_one_to_five_is_held_to_the_stars_there_are(int starId, int shown)
+    {
+        using var d = await DialogHarness.Start();
+        var rate = d.Open(DialogRate.Create(d.Context));
+
+        rate.OnStartClicked(starId);
+
+        Assert.Equal(shown, rate.Rate);
+        Assert.Equal(shown, rate.ActiveStars.Count(s => s.ActiveSelf));
+        Assert.Equal(shown != 0, rate.RateButton!.Interactable);
+    }
+
     [Fact]
     public async Task Five_of_five_thanks_the_player_and_opens_the_store_page()
     {

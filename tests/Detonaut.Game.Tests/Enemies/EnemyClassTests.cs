@@ -40,6 +40,8 @@ public sealed class EnemyClassTests
 
         Assert.InRange(died, 240, 242);
         Assert.Single(f.Live<GhostDie>());
+        Assert.All(f.Crumbs.Crumbs, c => Assert.Equal("TakeDamage BloodEnemy:40", c));
+        Assert.Equal(died + 1, f.Crumbs.Crumbs.Count);
     }
 
     [Fact]
@@ -52,7 +54,7 @@ public sealed class EnemyClassTests
         for (int t = 0; t < 600; t++)
         {
             f.Ticks(1);
-            Assert.True(black.ShieldUp && black.Immortal);
+            Assert.True(black.Shield!.Up && black.Immortal);
         }
 
         f.Levels.EnemiesCount = 1;
@@ -60,8 +62,8 @@ public sealed class EnemyClassTests
         for (int t = 0; t < 420; t++)
         {
             f.Ticks(1);
-            shield.Add(black.ShieldUp);
-            Assert.Equal(black.ShieldUp, black.Immortal);
+            shield.Add(black.Shield!.Up);
+            Assert.Equal(black.Shield!.Up, black.Immortal);
         }
 
         Assert.Equal(2f, shield.IndexOf(false) / 60f, 1);
@@ -99,7 +101,7 @@ public sealed class EnemyClassTests
         Assert.Equal(2f, health.Value);
         f.Ticks(150);
 
-        Assert.True(spider.ShieldUp);
+        Assert.True(spider.Shield!.Up);
         Assert.True(spider.Immortal);
         spider.GetComponent<DamageReceiver>()!.TakeDamage(Dealer(f));
         Assert.Equal(2f, health.Value);
@@ -255,6 +257,57 @@ public sealed class EnemyClassTests
         }
 
         Assert.True(trail.Count > 40);
+    }
+
+    [Fact]
+    public void A_pooled_enemy_comes_back_from_its_last_life_fresh_fire_mode_and_shield_and_count_down_included()
+    {
+        using var rig = LevelBuildingTests.Rig(LevelRig.Document(1, []), level: 1);
+        rig.F.Build(13, 11, 0f);
+        var fire = (Firemen)rig.Levels.CreateEntity(EntityType.Firemen, new Vector2Int(5, 5), false)!;
+        float normal = fire.GetComponent<Movable>()!.Speed;
+        var black = (Black)rig.Levels.CreateEntity(EntityType.Black, new Vector2Int(7, 5), false)!;
+        rig.F.Ticks(7 * 60);
+        Assert.True(fire.IsFireState);
+        black.ToggleShield();
+        Assert.False(black.Shield!.Up);
+        fire.Kill(true);
+        black.Kill(true);
+        rig.F.Ticks(1);
+        Assert.Equal(0, rig.Levels.EnemiesCount);
+
+        var fireAgain = rig.Levels.CreateEntity(EntityType.Firemen, new Vector2Int(3, 3), false);
+        var blackAgain = rig.Levels.CreateEntity(EntityType.Black, new Vector2Int(3, 5), false);
+
+        Assert.Same(fire, fireAgain);
+        Assert.Same(black, blackAgain);
+        Assert.False(fire.IsFireState || fire.Transfering || fire.Immortal);
+        Assert.Equal(normal, fire.GetComponent<Movable>()!.Speed);
+        Assert.False(fire.GetComponent<WalkThrough>()!.DestroyMode);
+        Assert.True(black.Shield!.Up && black.Immortal);
+        Assert.Equal(2, rig.Levels.EnemiesCount);
+    }
+
+    [Fact]
+    public void An_egg_placed_by_the_level_counts_down_and_the_same_egg_laid_later_from_the_pool_does_not()
+    {
+        using var rig = LevelBuildingTests.Rig(LevelRig.Document(1, []), level: 1);
+        rig.F.Build(13, 11, 0f);
+        var egg = rig.Levels.CreateEntity(EntityType.DoriaEgg, new Vector2Int(5, 5), false)!;
+        Assert.Equal(1, rig.Levels.EnemiesCount);
+
+        rig.F.Ticks(2 * 60 + 2);
+        Assert.False(egg.IsAlive);
+        Assert.Equal(0, rig.Levels.EnemiesCount);
+
+        var bubbles = (Bubbles)rig.Levels.CreateEntity(EntityType.Bubbles, new Vector2Int(7, 5), false)!;
+        bubbles.GetComponent<Health>()!.MaxHealth = 5f;
+        rig.F.Ticks(8 * 60 + 2);
+        var laid = Assert.Single(rig.F.Live<BasicEnemy>(), e => e.Type == EntityType.DoriaEgg);
+        Assert.Same(egg, laid);
+        Assert.Null(laid.GetComponent<CountDown>()!.EnemiesCountDownCallback);
+        rig.F.Ticks(2 * 60 + 2);
+        Assert.Equal(1, rig.Levels.EnemiesCount);
     }
 
     private static Entity Dealer(LevelFixture f) => f.Owner(new Vector2Int(2, 3)).GetComponent<Entity>()!;

@@ -36,7 +36,6 @@ public sealed class LevelBuildingTests
         Assert.InRange(hidden.Count(h => h.Type != EntityType.Door), 4, 5);
         Assert.All(hidden, h => Assert.Equal(TileType.Brick, rig.F.TypeAt(h.Cell.X, h.Cell.Y)));
         Assert.True(rig.Levels.HasDoorUnderBrick);
-        Assert.Empty(rig.F.Errors);
     }
 
     [Fact]
@@ -96,25 +95,30 @@ public sealed class LevelBuildingTests
     public void A_level_number_out_of_range_is_clamped_to_the_document_and_logged(int asked, int played)
     {
         using var rig = Rig(LevelRig.Document(5, TwoKinds), level: 3);
+        if (asked is < 0 or > 5)
+        {
+            rig.F.Reports.ExpectWarning("outside");
+        }
 
         var record = rig.Levels.GetLevelStrategy(asked)!;
 
         Assert.Equal(played, record.Level);
-        Assert.Equal(asked is < 0 or > 5, rig.F.Warnings.Any(w => w.Contains("outside")));
+        Assert.Equal(asked is < 0 or > 5, rig.F.Reports.Warnings.Any(w => w.Contains("outside")));
     }
 
     [Fact]
     public void A_kind_without_a_template_is_logged_once_and_the_door_opens_once_the_other_enemies_are_gone()
     {
         using var rig = Rig(LevelRig.Document(1, LevelRig.Ids((1, 1), (9, 2))), level: 1);
+        rig.F.Reports.ExpectWarning("No template for BossKhuVuiChoi");
         rig.F.Build(13, 11, 0f);
 
         rig.Levels.CreateEnemiesAndItems();
 
         Assert.Equal(1, rig.Levels.EnemiesCount);
-        Assert.Single(rig.F.Warnings, w => w.Contains("BossKhuVuiChoi"));
+        Assert.Single(rig.F.Reports.Warnings, w => w.Contains("BossKhuVuiChoi"));
         Assert.Null(rig.Levels.CreateEntity(EntityType.BossKhuVuiChoi, new Vector2Int(3, 3), false));
-        Assert.Single(rig.F.Warnings, w => w.Contains("BossKhuVuiChoi"));
+        Assert.Single(rig.F.Reports.Warnings, w => w.Contains("BossKhuVuiChoi"));
 
         rig.KillAll();
         rig.F.Ticks(2);
@@ -126,12 +130,13 @@ public sealed class LevelBuildingTests
     {
         var items = ItemConfig.Parse("test items", "{\"items\":[{\"type\":\"kick\",\"name\":\"k\",\"description\":\"\",\"random\":2,\"max\":1}]}");
         using var rig = Rig(LevelRig.Document(1, []), level: 1, items: items);
+        rig.F.Reports.ExpectWarning("item pool");
         var map = rig.F.Build(13, 11, 0.5f);
 
         rig.Levels.CreateEnemiesAndItems();
 
         Assert.Equal(2, Hidden(map).Count(h => h.Type == EntityType.Kick));
-        Assert.Contains(rig.F.Warnings, w => w.Contains("item pool"));
+        Assert.Contains(rig.F.Reports.Warnings, w => w.Contains("item pool"));
     }
 
     [Fact]

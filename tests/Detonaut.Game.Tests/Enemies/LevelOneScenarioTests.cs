@@ -71,7 +71,6 @@ public sealed class LevelOneScenarioTests
 
         f.Ticks(300);
         Assert.Equal(["win"], rig.Outcomes);
-        Assert.Empty(f.Errors);
     }
 
     private static int Distance(Vector2Int a, Vector2Int b) => Math.Abs(a.X - b.X) + Math.Abs(a.Y - b.Y);

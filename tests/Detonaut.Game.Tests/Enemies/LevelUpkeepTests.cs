@@ -41,6 +41,7 @@ public sealed class LevelUpkeepTests
         Assert.False(rig.Levels.HasDoorUnderBrick);
 
         rig.F.Ticks(1);
+        Assert.Equal(["CreateDoor Scripts/Engine/Manager/DefaultLevelManager:702"], rig.F.Crumbs.Crumbs);
         var door = Assert.Single(rig.F.Live<Door>());
         Assert.Equal(TileType.Background, rig.F.TypeAt(rig.F.CellOf(door).X, rig.F.CellOf(door).Y));
         Assert.False(door.Activated);

@@ -32,7 +32,6 @@ public sealed class WalkerTests
 
         Assert.Contains(new Vector2Int(2, 2), visited);
         Assert.Contains(new Vector2Int(8, 2), visited);
-        Assert.Empty(f.Errors);
     }
 
     [Fact]
@@ -163,6 +162,7 @@ public sealed class WalkerTests
     private static Player Hero(LevelFixture f, Vector2Int cell)
     {
         var go = new GameObject(f.Runtime, "Hero", f.View.Transform, f.Map.GetTilePosition(cell));
+        go.AddComponent<Updater>();
         var hero = go.AddComponent<Player>();
         hero.Type = EntityType.Detonaut;
         f.Players.Player = hero;

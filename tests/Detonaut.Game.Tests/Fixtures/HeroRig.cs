@@ -1,4 +1,5 @@
 using Detonaut.Content.Templates;
+using Detonaut.Manager;
 using Detonaut.Platform.Objects;
 using Engine.Camera;
 using Engine.Entities;

@@ -69,7 +69,7 @@ public sealed class LevelFixture : IDisposable
         Background = new GameObject(Runtime, "Backdrop", level.Transform).AddComponent<TilemapGroup>();
         Arena = new GameObject(Runtime, "Arena", level.Transform).AddComponent<TilemapGroup>();
         View = new GameObject(Runtime, "Entities", Arena.Transform);
-        Manager = new DefaultEntityManager(View.Transform, new PhysicsStep(Physics), cache: true, new EngineServices { Sound = Sounds, Events = Bus, BombSkins = BombSkin })
+        Manager = new DefaultEntityManager(View.Transform, new PhysicsStep(Physics), cache: true, new EngineServices { Sound = Sounds, Events = Bus, BombSkins = BombSkin, Breadcrumbs = Crumbs })
         {
             PlayerManager = Players,
         };
@@ -151,6 +151,8 @@ public sealed class LevelFixture : IDisposable
     public RecordingSoundPlayer Sounds { get; } = new();
 
     public LocalEventBus Bus { get; } = new();
+
+    public RecordingFunctionLogger Crumbs { get; } = new();
 
     /// <summary>The skin the game's bombs read when they are registered; the default bomb at level 1 unless a test equips another.</summary>
     public EquippedBombSkin BombSkin { get; } = new();

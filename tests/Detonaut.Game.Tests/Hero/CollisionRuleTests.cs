@@ -6,6 +6,7 @@ using Detonaut.Platform.Physics;
 using Engine.Collision;
 using Engine.Component;
 using Engine.Entities;
+using Engine.Strategy.Provider;
 
 namespace Detonaut.Game.Tests.Hero;
 
@@ -87,7 +88,7 @@ public sealed class CollisionRuleTests : IDisposable
         { Kind.Hero, Kind.Bot, false },
         { Kind.Enemy, Kind.Hero, true },
         { Kind.Bot, Kind.Hero, false },
-        { Kind.Enemy, Kind.ImmortalHero, true },
+        { Kind.Enemy, Kind.ImmortalHero, false },
         { Kind.Enemy, Kind.Enemy, false },
         { Kind.Bot, Kind.Enemy, false },
         { Kind.Bomb, Kind.Enemy, true },
@@ -251,15 +252,14 @@ public sealed class CollisionRuleTests : IDisposable
             Kind.Enemy or Kind.Bot => Movers.Make<BasicEnemy>(level, at, register: false),
             Kind.Bomb => level.Lay(3, 2),
             Kind.Wall => Movers.Make<WallDrop>(level, at, register: false),
-            _ => Movers.Make<BombExplosion>(level, at, register: false),
+            _ => Flame(at),
         };
-        var side = kind switch
+        entity.TagBombExplossion = kind switch
         {
             Kind.Hero or Kind.ImmortalHero or Kind.HeroFlame => TagBombExplossion.Player,
             Kind.Bot or Kind.BotFlame => TagBombExplossion.Bot,
             _ => TagBombExplossion.Enemy,
         };
-        entity.TagBombExplossion = side;
         entity.Immortal = kind == Kind.ImmortalHero;
         if (deals)
         {
@@ -271,19 +271,30 @@ public sealed class CollisionRuleTests : IDisposable
             entity.GameObject.AddComponent<DamageReceiver>();
         }
 
-        if (entity.EntityManager is null)
+        if (entity.EntityManager is null && entity is not BombExplosion)
         {
             Assert.True(level.Manager.AddEntity(entity));
 
-            // An enemy's begin puts it on the enemies' side; a bot's own components move it to the bots'.
-            entity.TagBombExplossion = side;
-
-            // Registration sets the side of a hero; the table decides it here.
-            entity.TagBombExplossion = kind is Kind.Hero or Kind.ImmortalHero ? TagBombExplossion.Player : entity.TagBombExplossion;
+            // Registration sets the side of a hero, and an enemy's begin the enemies' side; the table decides it here.
+            entity.TagBombExplossion = kind switch
+            {
+                Kind.Hero or Kind.ImmortalHero => TagBombExplossion.Player,
+                Kind.Bot => TagBombExplossion.Bot,
+                _ => entity.TagBombExplossion,
+            };
             entity.Immortal = kind == Kind.ImmortalHero;
         }
 
         return entity;
+    }
+
+    /// <summary>A real flame, unregistered: the rules only read its class and side.</summary>
+    private BombExplosion Flame(System.Numerics.Vector3 at)
+    {
+        var flame = (BombExplosion)new PoolableProvider(level.Runtime, Bomb.ExplosionTemplate).CreateInstance(level.Manager)!;
+        flame.Transform.SetParent(level.View.Transform, keepWorld: false);
+        flame.Transform.LocalPosition = at;
+        return flame;
     }
 
     private sealed class Collector : Detonaut.Platform.Objects.Component, IItemCollector

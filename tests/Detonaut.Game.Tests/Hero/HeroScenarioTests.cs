@@ -72,6 +72,34 @@ public sealed class HeroScenarioTests
         Assert.True(bomb.Transform.LocalPosition.X > level.Map.GetTilePosition(5, 2).X);
     }
 
+    [Fact]
+    public void A_kicked_bomb_slides_over_a_power_up_and_stops_at_the_door()
+    {
+        using var level = LevelFixture.Game("..........", "..........", "..........");
+        var rig = new HeroRig(level, new Vector2Int(3, 2));
+        var hero = rig.Hero;
+        hero.KickAble = true;
+        hero.Bombable!.TimeToExplode = 0f;
+        var item = level.Levels.CreateEntity(EntityType.FireUp, new Vector2Int(6, 2), false)!;
+        var door = level.Levels.CreateEntity(EntityType.Door, new Vector2Int(9, 2), false)!;
+        level.Ticks(2);
+        rig.Players.SpawnBomb();
+        var bomb = level.Live<Bomb>()[0];
+        Walk(level, rig, new Vector2Int(2, 2));
+        level.Ticks(2);
+
+        hero.Movable!.Velocity = new Vector2(hero.Movable.Speed, 0f);
+        level.Ticks(6);
+        hero.Movable.Velocity = Vector2.Zero;
+        level.Ticks(90);
+
+        Assert.True(item.IsAlive);
+        Assert.True(door.IsAlive);
+        Assert.False(bomb.Movable!.Moving && bomb.Movable.RealVelocity != Vector2.Zero);
+        Assert.Equal(new Vector2Int(8, 2), level.Map.GetTileLocation(bomb.Transform.LocalPosition));
+        Assert.Equal(TileType.Bomb, level.TypeAt(8, 2));
+    }
+
     /// <summary>Drives the hero's body at its speed to a neighbouring cell's centre, then stops it.</summary>
     private static void Walk(LevelFixture level, HeroRig rig, Vector2Int to)
     {

@@ -190,6 +190,23 @@ public sealed class HeroStackTests
     }
 
     [Fact]
+    public void Pop_takes_the_top_hero_away_and_brings_the_one_under_it_back_at_the_start()
+    {
+        using var level = Arena();
+        var rig = new HeroRig(level, StartCell);
+        var first = rig.Hero;
+        rig.Players.Push(PlayerType.Detonaut);
+        var second = rig.Hero;
+        rig.Put(first, new Vector2Int(6, 3));
+
+        rig.Players.Pop();
+        Assert.False(second.IsAlive);
+        Assert.Same(first, rig.Hero);
+        Assert.True(first.IsAlive && first.GameObject.ActiveSelf);
+        Assert.Equal(StartCell, first.GetTileLocation());
+    }
+
+    [Fact]
     public void A_hero_on_its_fresh_bomb_survives_an_enemy_touch_and_cannot_lay_a_second_bomb_there()
     {
         using var level = Arena();

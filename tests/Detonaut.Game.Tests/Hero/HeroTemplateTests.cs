@@ -51,16 +51,18 @@ public sealed class HeroTemplateTests
     {
         using var level = LevelFixture.Game(".....", ".....", ".....");
         var rig = new HeroRig(level, new Vector2Int(3, 2));
+        level.Reports.ExpectError("Prefabs/Allies/Nobody");
+        level.Reports.ExpectWarning("made no hero");
         var broken = new DefaultPlayerManager(level.Manager, rig.Start.Transform, new ExhaustedProvider(level.Runtime, "Prefabs/Allies/Nobody"), rig.Camera, default, false, null, new PlayerStores(rig.Skills, rig.Settings, rig.Wallet));
         broken.Push(PlayerType.Detonaut);
         Assert.Equal(0, broken.Count);
-        Assert.NotEmpty(level.Warnings.Concat(level.Errors));
     }
 
     [Fact]
     public void A_bomb_skin_without_a_template_lays_the_default_bomb_and_says_so()
     {
         using var level = LevelFixture.Game(".....", ".....", ".....");
+        level.Reports.ExpectWarning("SkinBombWatermelonLevel9");
         level.Runtime.Templates.Register("Prefabs/Allies/Lost", go => HeroPrefabs.Build(go, "HeroDefault", HeroPrefabs.HeroSkillKind.None, Detonaut.Content.Animation.HeroControllers.Hero("HeroDefault"), null, null));
         var manager = new DefaultEntityManager(level.View.Transform, new PhysicsStep(level.Physics), cache: true, new EngineServices { BombSkins = new FixedSkin() })
         {
@@ -72,7 +74,6 @@ public sealed class HeroTemplateTests
         hero.Transform.LocalPosition = level.Map.GetTilePosition(3, 2);
         manager.AddEntity(hero);
         hero.Bombable!.Spawn(TagBombExplossion.Player);
-        Assert.Contains(level.Warnings, w => w.Contains("SkinBombWatermelonLevel9", StringComparison.Ordinal));
         Assert.Single(manager.FindEntities<Bomb>());
     }
 

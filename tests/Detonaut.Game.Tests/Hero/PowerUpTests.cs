@@ -63,10 +63,12 @@ public sealed class PowerUpTests : IDisposable
         Assert.Equal((expected, expected), (rig.Hero.Movable.Speed, rig.Skills.Speed));
     }
 
-    [Fact]
-    public void Kick_and_bomb_pass_exclude_each_other_and_set_the_heros_bombs_solid_or_passable()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Kick_and_bomb_pass_exclude_each_other_and_set_the_heros_bombs_solid_or_passable(bool battle)
     {
-        var rig = Rig();
+        var rig = Rig(battle);
         var hero = rig.Hero;
         hero.Bombable!.MaxBombNumber = 2;
         rig.Players.SpawnBomb();
@@ -74,12 +76,13 @@ public sealed class PowerUpTests : IDisposable
 
         rig.Players.SetItemToPlayer(EntityType.BombPass);
         Assert.Equal((false, true), (hero.KickAble, hero.WalkThrough!.ThroughBomb));
-        Assert.Equal((false, true), (rig.Skills.KickAble, rig.Skills.ThroughBomb));
+        Assert.Equal(battle ? (false, false) : (false, true), (rig.Skills.KickAble, rig.Skills.ThroughBomb));
         Assert.True(bomb.GetComponent<Collider2D>()!.IsTrigger);
 
         rig.Players.SetItemToPlayer(EntityType.Kick);
         Assert.Equal((true, false), (hero.KickAble, hero.WalkThrough.ThroughBomb));
-        Assert.Equal((true, false), (rig.Skills.KickAble, rig.Skills.ThroughBomb));
+        Assert.Equal(battle ? (false, false) : (true, false), (rig.Skills.KickAble, rig.Skills.ThroughBomb));
+        Assert.True(rig.Players.CanRecoverPower());
         Assert.False(bomb.GetComponent<Collider2D>()!.IsTrigger);
     }
 

@@ -120,6 +120,18 @@ public sealed class SkillTests
         Assert.Equal(new Vector2Int(3, 2), rig.Tile);
     }
 
+    [Fact]
+    public void The_samurai_stays_put_on_a_map_without_an_empty_cell()
+    {
+        using var level = LevelFixture.Game("BBB", "BBB", "BBB");
+        var rig = new HeroRig(level, new Vector2Int(3, 2), "SkinSamurai");
+        rig.Players.RunSkill();
+        level.Ticks(TicksOf(HeroControllers.SkillLength + HeroSamuraiSkill.HiddenSeconds + HeroSamuraiSkill.ReappearSeconds));
+        Assert.Equal(new Vector2Int(3, 2), rig.Tile);
+        Assert.False(rig.Hero.UsingSkill);
+        Assert.Empty(level.Errors);
+    }
+
     [Theory]
     [InlineData("SkinDefault")]
     [InlineData("SkinIron")]

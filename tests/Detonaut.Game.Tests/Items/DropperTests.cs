@@ -83,13 +83,13 @@ public sealed class DropperTests : IDisposable
     [Fact]
     public void A_missing_ghost_template_is_logged_and_the_death_goes_on()
     {
+        level.Reports.ExpectWarning("Test/Nothing");
         var walker = Movers.Make<BasicEnemy>(level, level.Map.GetTilePosition(4, 2), register: false);
         walker.GameObject.AddComponent(new Dropper { prefab = "Test/Nothing" });
         level.Manager.AddEntity(walker);
         walker.Kill(true);
         level.Ticks(1);
         Assert.Empty(level.Live<GhostDie>());
-        Assert.Contains(level.Warnings, w => w.Contains("Test/Nothing", StringComparison.Ordinal));
         Assert.DoesNotContain(walker, level.Live<BasicEnemy>());
     }
 }

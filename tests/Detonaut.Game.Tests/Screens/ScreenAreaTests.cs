@@ -1,18 +1,13 @@
 using System.Numerics;
-using Detonaut.Platform.Hosting;
 using Detonaut.Platform.Input;
 using Detonaut.Platform.Objects;
 using Detonaut.Platform.UI;
+using Detonaut.Testing;
 
 namespace Detonaut.Game.Tests.Screens;
 
-public sealed class ScreenAreaTests : IDisposable
+public sealed class ScreenAreaTests : HeadlessTest
 {
-    private readonly HeadlessHost host = new();
-    private readonly List<string> errors = new();
-
-    public ScreenAreaTests() => host.Runtime.ErrorSink = (_, message) => errors.Add(message);
-
     private InputState Input => host.Runtime.Input;
 
     private (ScreenArea Area, RectTransform[] Menus) Build(int width, int height)
@@ -74,10 +69,11 @@ public sealed class ScreenAreaTests : IDisposable
     [Fact]
     public void A_screen_area_without_a_rect_logs_and_destroys_its_object()
     {
+        Reports.ExpectError("Cannot apply scale fit");
         var go = new GameObject(host.Runtime, "Loose");
         go.AddComponent<ScreenArea>();
 
-        Assert.Equal(["Cannot apply scale fit - no RectTransform found on Loose"], errors);
+        Assert.Equal(["Cannot apply scale fit - no RectTransform found on Loose"], Reports.Errors.Select(e => e[..e.IndexOf(':')]));
         Assert.True(go.IsDestroyed);
     }
 
@@ -104,6 +100,4 @@ public sealed class ScreenAreaTests : IDisposable
         Assert.Equal(height, Input.PhysicSreenHeight());
         Assert.Equal(800f, Input.PhysicScreenWidth());
     }
-
-    public void Dispose() => host.Dispose();
 }

@@ -1,13 +1,12 @@
 using System.Numerics;
-using Detonaut.Platform.Hosting;
 using Detonaut.Platform.Objects;
 using Detonaut.Platform.Rendering;
+using Detonaut.Testing;
 
 namespace Detonaut.Platform.Tests.Rendering;
 
-public sealed class FollowCameraTests : IDisposable
+public sealed class FollowCameraTests : HeadlessTest
 {
-    private readonly HeadlessHost host = new();
     private readonly FollowCamera camera;
     private readonly Transform target;
 
@@ -61,6 +60,4 @@ public sealed class FollowCameraTests : IDisposable
         host.Step();
         Assert.Equal(10f, camera.Transform.Position.X);
     }
-
-    public void Dispose() => host.Dispose();
 }

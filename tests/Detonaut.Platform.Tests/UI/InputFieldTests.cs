@@ -64,6 +64,25 @@ public class InputFieldTests
     }
 
     [Fact]
+    public void A_field_under_a_closed_group_or_switched_off_takes_no_focus()
+    {
+        var (w, field) = FieldWorld();
+        using var world = w;
+        var group = w.Add<CanvasGroup>(field.GetComponent<RectTransform>()!);
+        group.Interactable = false;
+
+        w.Click(OnField);
+        Assert.False(field.IsFocused);
+
+        group.Interactable = true;
+        w.Click(OnField);
+        Assert.True(field.IsFocused);
+        field.GameObject.SetActive(false);
+        Assert.False(field.IsFocused);
+        Assert.Null(w.Ui.FocusedField);
+    }
+
+    [Fact]
     public void Control_characters_are_dropped_and_other_characters_kept_as_code_points()
     {
         var (w, field) = FieldWorld();
@@ -131,6 +150,48 @@ public class InputFieldTests
         Key(w, Input.Key.Backspace);
         Assert.Equal("", field.Value);
         Assert.Equal(0, field.CaretPosition);
+    }
+
+    [Theory]
+    [InlineData(LineType.SingleLine, 0, "Level\t 12\r\nsecond", "Level 12")]
+    [InlineData(LineType.MultiLine, 0, "one\r\ntwo\u0007", "one\ntwo")]
+    [InlineData(LineType.SingleLine, 4, "123456", "1234")]
+    public void Pasted_text_goes_in_as_if_typed(LineType lines, int limit, string pasted, string kept)
+    {
+        var (w, field) = FieldWorld(limit, lines);
+        using var world = w;
+        w.Click(OnField);
+
+        w.Frame(() => w.Input.SetPastedText(pasted));
+        w.Frame();
+
+        Assert.Equal(kept, field.Value);
+    }
+
+    [Fact]
+    public void A_held_backspace_removes_one_character_then_repeats_after_a_pause()
+    {
+        var (w, field) = FieldWorld();
+        using var world = w;
+        w.Click(OnField);
+        Type(w, "0123456789");
+
+        w.Frame(() => w.Input.SetKey(Input.Key.Backspace, true), delta: 0.1f);
+        Assert.Equal("012345678", field.Value);
+        for (int i = 0; i < 4; i++)
+        {
+            w.Frame(delta: 0.1f);
+        }
+
+        Assert.Equal("012345678", field.Value);
+
+        // Past the 0.45 s pause, one character goes every 0.04 s (at most one a frame).
+        w.Frame(delta: 0.1f);
+        w.Frame(delta: 0.1f);
+        Assert.Equal("0123456", field.Value);
+        w.Frame(() => w.Input.SetKey(Input.Key.Backspace, false), delta: 0.1f);
+        w.Frame(delta: 0.1f);
+        Assert.Equal("0123456", field.Value);
     }
 
     [Fact]

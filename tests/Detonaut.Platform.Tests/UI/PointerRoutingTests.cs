@@ -50,6 +50,24 @@ public class PointerRoutingTests
     }
 
     [Fact]
+    public void A_turned_and_scaled_node_is_hit_where_it_is_drawn()
+    {
+        using var w = new UiWorld();
+        var canvas = w.Canvas();
+        var bar = RectTransform.Create(w.Runtime, "bar", canvas.Rect);
+        bar.SizeDelta = new Vector2(400, 40);
+        bar.GameObject.AddComponent<Image>();
+        bar.Transform.LocalRotation = 90f;
+        bar.Transform.LocalScale = new System.Numerics.Vector3(0.5f, 1f, 1f);
+
+        // Turned upright and halved along its length: 200 tall, 40 wide, about the centre.
+        Assert.Same(bar, w.Ui.Raycast(new Vector2(960, 540 - 90)));
+        Assert.Same(bar, w.Ui.Raycast(new Vector2(960 + 15, 540 + 90)));
+        Assert.Null(w.Ui.Raycast(new Vector2(960 + 150, 540)));
+        Assert.Null(w.Ui.Raycast(new Vector2(960, 540 - 120)));
+    }
+
+    [Fact]
     public void Events_go_to_the_nearest_handler_above_the_graphic_hit()
     {
         using var w = new UiWorld();

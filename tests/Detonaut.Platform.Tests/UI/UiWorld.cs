@@ -3,6 +3,7 @@ using Detonaut.Platform.Hosting;
 using Detonaut.Platform.Input;
 using Detonaut.Platform.Objects;
 using Detonaut.Platform.UI;
+using Detonaut.Testing;
 
 namespace Detonaut.Platform.Tests.UI;
 
@@ -13,11 +14,15 @@ public sealed class UiWorld : IDisposable
 
     public UiWorld(int width = 1920, int height = 1080)
     {
+        Reports = new RuntimeLog(Runtime);
         Resize(width, height);
         Ui.DefaultFont = Font;
     }
 
     public PlatformRuntime Runtime => host.Runtime;
+
+    /// <summary>What the runtime reports; one the test did not declare fails it.</summary>
+    public RuntimeLog Reports { get; }
 
     public UiSystem Ui => Runtime.Ui;
 
@@ -67,5 +72,9 @@ public sealed class UiWorld : IDisposable
         host.Step(delta);
     }
 
-    public void Dispose() => host.Dispose();
+    public void Dispose()
+    {
+        host.Dispose();
+        Reports.Verify();
+    }
 }

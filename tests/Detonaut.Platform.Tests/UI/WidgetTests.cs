@@ -136,6 +136,20 @@ public class WidgetTests
         Assert.Equal(["bar", "coin", "label:12", "spinner"], renderer.Calls.Select(c => c.Node));
     }
 
+    [Fact]
+    public void A_persistent_overlay_layer_outlives_a_scene_load_and_the_scene_s_layers_go()
+    {
+        using var w = new UiWorld();
+        w.Runtime.Scenes.Register("Next", rt => Detonaut.Platform.UI.Canvas.Create(rt, "next hud", Detonaut.Platform.UI.Canvas.HudOrder));
+        var overlay = w.Canvas(Detonaut.Platform.UI.Canvas.OverlayOrder, "overlay");
+        Detonaut.Platform.Objects.GameObject.DontDestroyOnLoad(overlay.GameObject);
+        w.Canvas(Detonaut.Platform.UI.Canvas.HudOrder, "old hud");
+
+        w.Runtime.Scenes.LoadNow("Next");
+
+        Assert.Equal(["next hud", "overlay"], w.Ui.Canvases.Select(c => c.Name));
+    }
+
     [Theory]
     [InlineData(0f, 0)]
     [InlineData(0.1f, 3)]

@@ -1,7 +1,9 @@
+using Detonaut.Ads;
 using Detonaut.Analytics;
 using Detonaut.Platform;
 using Detonaut.Platform.Logging;
 using Detonaut.Platform.Objects;
+using Detonaut.Platform.Sdk;
 using Detonaut.Platform.Sdk.RemoteConfig;
 using Engine.Manager;
 
@@ -26,6 +28,12 @@ public sealed class AppServices
     private readonly PlatformRuntime runtime;
     private readonly AppServicesOptions options;
     private readonly ILog log;
+    private AdsManager? adsManager;
+    private AnalyticsManager? analyticsManager;
+    private FirebaseManager? firebaseManager;
+    private AdsController? adsController;
+    private AnalyticsController? analyticsController;
+    private DialogContext? dialogContext;
     private Task? startUp;
 
     public AppServices(PlatformRuntime runtime, AppServicesOptions options)
@@ -87,6 +95,32 @@ public sealed class AppServices
 
     public T Resolve<T>() => Locator.Resolve<T>();
 
+    /// <summary>The one ad facade of the run; valid once the start-up has completed.</summary>
+    public AdsController Ads => adsController ??= new AdsController(
+        adsManager ?? throw new InvalidOperationException("The ad service is not a registered AdsManager."),
+        firebaseManager!,
+        runtime.Settings,
+        CrashLog);
+
+    /// <summary>The one analytics facade of the run; valid once the start-up has completed.</summary>
+    public AnalyticsController Analytics => analyticsController ??= new AnalyticsController(
+        analyticsManager ?? new NullAnalyticsManager(),
+        Resolve<LevelStoreManager>(),
+        runtime.WallClock);
+
+    /// <summary>What every dialog reaches; valid once the start-up has completed.</summary>
+    public DialogContext DialogContext => dialogContext ??= new DialogContext(runtime, Dialogs, CrashLog)
+    {
+        Ads = Ads,
+        Analytics = Analytics,
+        Audio = Resolve<AudioManager>(),
+        LevelStore = Resolve<LevelStoreManager>(),
+        Wallet = Resolve<StoreManager>(),
+        Conversion = Conversion,
+        Links = options.Links ?? new SystemLinkOpener(),
+        OpenChime = options.LoadClip(DialogContext.OpenChimePath),
+    };
+
     /// <summary>The services a level's entities use; valid once the start-up has completed.</summary>
     public EngineServices CreateEngineServices() => new()
     {
@@ -105,6 +139,14 @@ public sealed class AppServices
         var levels = new DefaultLevelStoreManager(data, playerData, skills, log);
         var remote = new FirebaseRemoteStorage(() => runtime.Resources.LoadText(FirebaseRemoteStorage.ResourcePath));
         var firebase = new FirebaseManager(remote, options.RemoteConfigSdk ?? new LocalRemoteConfigSdk(options.RemoteOverrideFile, log, CrashLog), log);
+        var analyticsSdk = options.AnalyticsSdk ?? new JsonLinesAnalyticsSink(options.AnalyticsFile);
+        var ads = new MultiAdsManager(
+            options.AdsSdk ?? new LocalAdsSdk(runtime),
+            options.Consent ?? new LocalConsent(runtime.Settings),
+            Dispatcher,
+            runtime.Time,
+            CrashLog,
+            analyticsSdk);
         var set = new ServiceSet
         {
             Data = data,
@@ -118,13 +160,17 @@ public sealed class AppServices
             SceneLoader = new DefaultSceneLoader(runtime),
             Wallet = new DefaultStoreManager(data, Events, log),
             Iap = new NullService(),
-            Ads = new NullService(),
+            Ads = ads,
             RemoteStorage = remote,
             Firebase = firebase,
-            Analytics = new PendingAnalyticsService(firebase),
+            Analytics = new FirebaseAnalyticsManager(analyticsSdk, firebase.Initialize),
             FunctionLogger = new FirebaseFunctionLogger(firebase, CrashLog),
         };
-        return options.Customize?.Invoke(set) ?? set;
+        set = options.Customize?.Invoke(set) ?? set;
+        adsManager = set.Ads as AdsManager;
+        analyticsManager = set.Analytics as AnalyticsManager;
+        firebaseManager = set.Firebase;
+        return set;
     }
 
     private T Persistent<T>(string name, T component)

@@ -1,5 +1,6 @@
 using Detonaut.Platform.Audio;
 using Detonaut.Platform.Logging;
+using Detonaut.Platform.Sdk;
 using Detonaut.Platform.Sdk.RemoteConfig;
 
 namespace Detonaut.Manager;
@@ -26,4 +27,19 @@ public sealed class AppServicesOptions
 
     /// <summary>Replaces services of the set before the start-up runs them (tests: a failing or slow step).</summary>
     public Func<ServiceSet, ServiceSet>? Customize { get; init; }
+
+    /// <summary>The ad mediation SDK; the local stand-in (simulated in-window ads) when none is given.</summary>
+    public IAdsSdk? AdsSdk { get; init; }
+
+    /// <summary>The consent component; the player's answer kept in the settings when none is given.</summary>
+    public IConsentSdk? Consent { get; init; }
+
+    /// <summary>The analytics SDK; a JSON-lines sink writing to <see cref="AnalyticsFile"/> when none is given.</summary>
+    public IAnalyticsSdk? AnalyticsSdk { get; init; }
+
+    /// <summary>Where the local analytics sink writes ("analytics.jsonl" beside the settings); none keeps events in memory.</summary>
+    public string? AnalyticsFile { get; init; }
+
+    /// <summary>Opens the rating dialog's links; the desktop's launcher, never a shell, when none is given.</summary>
+    public ILinkOpener? Links { get; init; }
 }

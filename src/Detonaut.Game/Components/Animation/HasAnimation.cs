@@ -177,6 +177,13 @@ public sealed class HasAnimation : EntityComponent
 
     private void Begin()
     {
+        // A template that adds its mover after this component is still followed.
+        if (movable is null && GetComponent<Movable>() is { } late)
+        {
+            movable = late;
+            movable.OnVelocityChanged(syncMove);
+        }
+
         health = GetComponent<Health>();
         SyncMove();
     }

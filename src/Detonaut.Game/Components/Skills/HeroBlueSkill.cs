@@ -15,7 +15,7 @@ public sealed class HeroBlueSkill : HeroSkill
 
     public override void Run()
     {
-        if (_player is null || _hasAnimation is null)
+        if (Hero is null || Look is null)
         {
             Runtime.ReportWarning($"{GameObject.Name}: the pass-through skill needs a hero with an animation; nothing happens.");
             return;
@@ -25,10 +25,10 @@ public sealed class HeroBlueSkill : HeroSkill
         SetCollider(false);
         SetAnimator(true);
         PlaySound(HeroSounds.SkillBlue);
-        _hasAnimation.PlaySkillAnimation(onEnd);
+        Look.PlaySkillAnimation(onEnd);
     }
 
-    public override void Cancel() => _hasAnimation?.PlayIdleAnimation(FaceDirection.Down);
+    public override void Cancel() => Look?.PlayIdleAnimation(FaceDirection.Down);
 
     protected override void Awake()
     {
@@ -46,13 +46,13 @@ public sealed class HeroBlueSkill : HeroSkill
 
     private void SettleOnPassableCell()
     {
-        if (_player is null || EntityManager?.MapManager is not { } map)
+        if (Hero is null || EntityManager?.MapManager is not { } map)
         {
             return;
         }
 
-        bool throughBrick = _player.WalkThrough?.ThroughBrick ?? false;
-        var here = _player.GetTileLocation();
+        bool throughBrick = Hero.WalkThrough?.ThroughBrick ?? false;
+        var here = Hero.GetTileLocation();
         if (map.IsEmpty(here.X, here.Y, throughBrick, true, false) && Interior(map, here))
         {
             return;
@@ -60,8 +60,8 @@ public sealed class HeroBlueSkill : HeroSkill
 
         if (NearestPassable(map, here, throughBrick) is { } cell)
         {
-            _player.Movable?.ForceStop();
-            _player.SetPosition(map.GetTilePosition(cell));
+            Hero.Movable?.ForceStop();
+            Hero.SetPosition(map.GetTilePosition(cell));
         }
     }
 
@@ -81,9 +81,9 @@ public sealed class HeroBlueSkill : HeroSkill
             for (int dx = -d; dx <= d; dx++)
             {
                 int dy = d - Math.Abs(dx);
-                foreach (int sy in dy == 0 ? [0] : new[] { dy, -dy })
+                for (int side = 0; side < (dy == 0 ? 1 : 2); side++)
                 {
-                    var cell = new Vector2Int(from.X + dx, from.Y + sy);
+                    var cell = new Vector2Int(from.X + dx, from.Y + (side == 0 ? dy : -dy));
                     if (Interior(map, cell) && map.IsEmpty(cell.X, cell.Y, throughBrick, true, false))
                     {
                         return cell;

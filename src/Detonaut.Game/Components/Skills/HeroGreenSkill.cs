@@ -41,7 +41,7 @@ public sealed class HeroGreenSkill : HeroSkill
             return;
         }
 
-        if (_hasAnimation is null)
+        if (Look is null)
         {
             Runtime.ReportWarning($"{GameObject.Name}: the disguise needs an animation; nothing happens.");
             return;
@@ -50,19 +50,19 @@ public sealed class HeroGreenSkill : HeroSkill
         SetAnimator(true);
         SetUsingSkill(true);
         PlaySound(HeroSounds.SkillGreen);
-        _hasAnimation.PlaySkillAnimation(onDisguised);
+        Look.PlaySkillAnimation(onDisguised);
     }
 
     public override void Cancel()
     {
-        if (_hasAnimation is null)
+        if (Look is null)
         {
             return;
         }
 
         SetAnimator(true);
         SetUsingSkill(true);
-        _hasAnimation.PlayCancelSkillAnimation(onRestored);
+        Look.PlayCancelSkillAnimation(onRestored);
     }
 
     protected override void Awake()

@@ -20,7 +20,7 @@ public sealed class HeroSamuraiSkill : HeroSkill
 
     public override void Run()
     {
-        if (_hasAnimation is null || _player is null)
+        if (Look is null || Hero is null)
         {
             Runtime.ReportWarning($"{GameObject.Name}: the teleport needs a hero with an animation; nothing happens.");
             return;
@@ -29,7 +29,7 @@ public sealed class HeroSamuraiSkill : HeroSkill
         SetAnimator(true);
         SetUsingSkill(true);
         PlaySound(HeroSounds.SkillSamurai);
-        _hasAnimation.PlaySkillAnimation(onEnd);
+        Look.PlaySkillAnimation(onEnd);
     }
 
     public override void Cancel()
@@ -46,14 +46,14 @@ public sealed class HeroSamuraiSkill : HeroSkill
     {
         SetCollider(false);
         SetAnimator(false);
-        if (_player is not null && EntityManager?.MapManager is { } map)
+        if (Hero is not null && EntityManager?.MapManager is { } map)
         {
             var cells = map.GetEmptyInMap();
             if (cells.Count > 0)
             {
                 var cell = cells[Runtime.Random.Range(0, cells.Count - 1)];
-                _player.Movable?.ForceStop();
-                _player.SetPosition(map.GetTilePosition(cell));
+                Hero.Movable?.ForceStop();
+                Hero.SetPosition(map.GetTilePosition(cell));
             }
         }
 
@@ -64,7 +64,7 @@ public sealed class HeroSamuraiSkill : HeroSkill
     {
         yield return Wait.Tick(HiddenSeconds);
         SetAnimator(true);
-        _hasAnimation?.PlayMovingAnimation(EndSkill);
+        Look?.PlayMovingAnimation(EndSkill);
         yield return Wait.Tick(ReappearSeconds);
         SetCollider(true);
         SetUsingSkill(false);

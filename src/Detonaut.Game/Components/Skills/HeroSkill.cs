@@ -21,11 +21,9 @@ public abstract class HeroSkill : EntityComponent, ISkill
     [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Name fixed by the published component contract.")]
     public BoxCollider2D? boxCollider2D { get; set; }
 
-    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Name fixed by the published component contract.")]
-    protected HasAnimation? _hasAnimation { get; private set; }
+    protected HasAnimation? Look { get; private set; }
 
-    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Name fixed by the published component contract.")]
-    protected Player? _player { get; private set; }
+    protected Player? Hero { get; private set; }
 
     public abstract void Run();
 
@@ -41,8 +39,8 @@ public abstract class HeroSkill : EntityComponent, ISkill
     /// <summary>A hero registered again starts with its skill at rest.</summary>
     protected virtual void Begin()
     {
-        _hasAnimation = GetComponent<HasAnimation>();
-        _player = GetComponent<Player>();
+        Look = GetComponent<HasAnimation>();
+        Hero = GetComponent<Player>();
         StopOwnRoutine();
         SetAnimator(true);
         SetCollider(true);
@@ -66,9 +64,9 @@ public abstract class HeroSkill : EntityComponent, ISkill
 
     protected void SetUsingSkill(bool on)
     {
-        if (_player is not null)
+        if (Hero is not null)
         {
-            _player.UsingSkill = on;
+            Hero.UsingSkill = on;
         }
     }
 

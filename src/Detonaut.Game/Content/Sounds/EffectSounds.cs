@@ -506,6 +506,17 @@ internal static class EffectSounds
         return builder.Build(name, Medium);
     }
 
+    /// <summary>A dialog opening: a soft, rising two-note chime with a faint bell on top.</summary>
+    public static AudioClip DialogOpen(string name, int sampleRate)
+    {
+        var bell = new Tone { Wave = Waveform.Sine, Duration = 0.28f, Envelope = Adsr.Percussive(0.28f, 4f) };
+        return new ClipBuilder(sampleRate)
+            .Add(bell.At("E6"), 0f, 0.8f)
+            .Add(bell.At("B6"), 0.07f, 0.7f)
+            .Add(bell.At("E7") with { Wave = Waveform.Triangle }, 0.07f, 0.2f)
+            .Build(name, Soft);
+    }
+
     /// <summary>The lucky wheel's power-up: a rising, trilling sweep with a shimmer at the top.</summary>
     public static AudioClip PowerUp(string name, int sampleRate)
     {

@@ -45,8 +45,14 @@ public sealed class SoundLibrary
         ("die/readygo", EffectSounds.ReadyGo),
         ("BombSoccer", EffectSounds.SoccerBomb),
         ("BombWatermelon", EffectSounds.WatermelonBomb),
-        // Not in the table: ready for a bomb-laying sound.
+        // Not in the table: a bomb-laying sound, and the chime of a dialog opening.
         ("Bomb_Place", EffectSounds.BombPlace),
+        ("Dialog_Open", EffectSounds.DialogOpen),
+        // The level's own: an enemy falling, an egg hatching, the door opening, a wave.
+        ("Enemy_Death", EffectSounds.EnemyDeath),
+        ("Egg_Hatch", EffectSounds.EggHatch),
+        ("Door_Open", EffectSounds.DoorOpen),
+        ("Door_Wave", EffectSounds.DoorWave),
         // The hero's own: a mark per kind of item, the fall, the revive, the skills.
         ("Item_FireUp", HeroEffectSounds.FireUp),
         ("Item_BombUp", HeroEffectSounds.BombUp),
@@ -61,10 +67,6 @@ public sealed class SoundLibrary
         ("Skill_Blue", HeroEffectSounds.SkillBlue),
         ("Skill_Green", HeroEffectSounds.SkillGreen),
         ("Skill_Samurai", HeroEffectSounds.SkillSamurai),
-        ("Enemy_Death", EffectSounds.EnemyDeath),
-        ("Egg_Hatch", EffectSounds.EggHatch),
-        ("Door_Open", EffectSounds.DoorOpen),
-        ("Door_Wave", EffectSounds.DoorWave),
     ];
 
     private readonly Dictionary<string, AudioClip> clips;

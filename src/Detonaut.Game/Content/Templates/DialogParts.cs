@@ -41,12 +41,7 @@ public sealed class DialogParts(ArtLibrary? art)
     public RectTransform Panel(RectTransform parent, Vector2 size, Vector2 position = default, string name = "Panel")
     {
         var node = Node(parent, name, size, position);
-        var image = node.GameObject.AddComponent<Image>();
-        image.Sprite = Sprite("Ui/Panel");
-        image.Color = image.Sprite is null ? Palette.Cream : ColorF.White;
-        image.Type = ImageType.Sliced;
-        image.Border = new Vector4(12f);
-        image.PixelScale = PixelScale;
+        Sliced(node, "Ui/Panel", 12f, Palette.Cream);
         return node;
     }
 
@@ -73,12 +68,7 @@ public sealed class DialogParts(ArtLibrary? art)
     public Button Button(RectTransform parent, string name, string caption, Vector2 size, Vector2 position, Action onClick)
     {
         var node = Node(parent, name, size, position);
-        var image = node.GameObject.AddComponent<Image>();
-        image.Sprite = Sprite("Ui/Button");
-        image.Color = image.Sprite is null ? Palette.Gold : ColorF.White;
-        image.Type = ImageType.Sliced;
-        image.Border = new Vector4(8f);
-        image.PixelScale = PixelScale;
+        Sliced(node, "Ui/Button", 8f, Palette.Gold);
         var button = node.GameObject.AddComponent<Button>();
         button.PressedSprite = Sprite("Ui/ButtonPressed");
         button.PressDepth = 3f * PixelScale;
@@ -88,6 +78,18 @@ public sealed class DialogParts(ArtLibrary? art)
         button.Content = label.RectTransform;
         button.AddListener(onClick);
         return button;
+    }
+
+    /// <summary>A nine-sliced sprite over the node: its corners keep their size (<paramref name="border"/> sprite pixels).</summary>
+    public Image Sliced(RectTransform node, string sprite, float border, ColorF fallback)
+    {
+        var image = node.GameObject.AddComponent<Image>();
+        image.Sprite = Sprite(sprite);
+        image.Color = image.Sprite is null ? fallback : ColorF.White;
+        image.Type = ImageType.Sliced;
+        image.Border = new Vector4(border);
+        image.PixelScale = PixelScale;
+        return image;
     }
 
     public Image Icon(RectTransform parent, string name, string sprite, Vector2 size, Vector2 position)

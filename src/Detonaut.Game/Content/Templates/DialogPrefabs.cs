@@ -150,22 +150,23 @@ public static class DialogPrefabs
         dialog.SendButton = parts.Button(panel, "SendButton", "SEND", WideButton, new Vector2(0f, -280f), dialog.OnSendButtonClicked);
     }
 
-    private static void BuildUnlockBattleMode(GameObject go, DialogParts parts)
-    {
-        var root = parts.Root(go);
-        var dialog = go.AddComponent<DialogUnlockBattleMode>();
-        var panel = parts.Panel(root, new Vector2(1000f, 560f));
-        parts.Title(panel, "BATTLE MODE", 180f);
-        parts.Label(panel, "Message", "Battle mode is now available!", 52f, new Vector2(0f, 30f), 880f);
-        parts.Button(panel, "OkButton", "OK", SmallButton, new Vector2(0f, -160f), dialog.OnOkClicked);
-    }
+    private static void BuildUnlockBattleMode(GameObject go, DialogParts parts) =>
+        BuildOkNotice(parts, go.AddComponent<DialogUnlockBattleMode>(), "BATTLE MODE", "Battle mode is now available!");
 
-    private static void BuildResetLevel(GameObject go, DialogParts parts)
+    private static void BuildResetLevel(GameObject go, DialogParts parts) =>
+        BuildOkNotice(parts, go.AddComponent<DialogResetLevel>(), null, "Your level has been reset.");
+
+    private static void BuildOkNotice<T>(DialogParts parts, DialogOkNotice<T> dialog, string? title, string message)
+        where T : DialogOkNotice<T>
     {
-        var root = parts.Root(go);
-        var dialog = go.AddComponent<DialogResetLevel>();
-        var panel = parts.Panel(root, new Vector2(920f, 500f));
-        parts.Label(panel, "Message", "Your level has been reset.", 52f, new Vector2(0f, 60f), 800f);
-        parts.Button(panel, "OkButton", "OK", SmallButton, new Vector2(0f, -150f), dialog.OnOkClicked);
+        var root = parts.Root(dialog.GameObject);
+        var panel = parts.Panel(root, new Vector2(1000f, title is null ? 500f : 560f));
+        if (title is not null)
+        {
+            parts.Title(panel, title, 180f);
+        }
+
+        parts.Label(panel, "Message", message, 52f, new Vector2(0f, title is null ? 60f : 30f), 880f);
+        parts.Button(panel, "OkButton", "OK", SmallButton, new Vector2(0f, title is null ? -150f : -160f), dialog.OnOkClicked);
     }
 }

@@ -153,10 +153,9 @@ public static class EnemyPrefabs
             _ => go.AddComponent<BloodEnemy>(),
         };
         enemy.Type = kind;
-        var sign = kind is EntityType.Black or EntityType.Spidfire ? ShieldSign(go, shield) : null;
-        if (enemy is ShieldedEnemy shielded)
+        if (enemy is BloodEnemy { Shield: { } own })
         {
-            shielded.ShieldSign = sign;
+            own.Sign = ShieldSign(go, shield);
         }
 
         renderer.SortingLayerName = "Enemies";

@@ -7,7 +7,7 @@ namespace Engine.Collision;
 
 /// <summary>
 /// Which encounters stop a mover: walkers pass items and let their pass-through rules decide the
-/// rest; an immortal hero and the bots pass through enemies; a sliding bomb stops at anything but
+/// rest; an immortal hero and the bots pass through enemies and enemies through them; a sliding bomb stops at anything but
 /// an item, the door excepted. A bomb just kicked away from the hero is left alone, so the kick wins.
 /// </summary>
 public sealed class EncounterListener : ICollisionListener
@@ -26,7 +26,8 @@ public sealed class EncounterListener : ICollisionListener
             return;
         }
 
-        if (entityEnemy && otherEntity is Player && Sides.IsBot(entity))
+        // An immortal hero passes enemies both ways: neither side stops the other.
+        if (entityEnemy && otherEntity is Player target && (Sides.IsBot(entity) || target.Immortal))
         {
             return;
         }

@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
 using Detonaut.Platform.Objects;
@@ -30,8 +29,7 @@ public class Player : Entity
     private Action? endImmortalAfterBlink;
 
     /// <summary>The ghost trail's controller; set on the template, may be none.</summary>
-    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Name fixed by the published component contract.")]
-    public Detonaut.Platform.Objects.Component? ghostController { get; set; }
+    public Detonaut.Platform.Objects.Component? GhostController { get; set; }
 
     public Movable? Movable { get; private set; }
 
@@ -131,9 +129,9 @@ public class Player : Entity
 
     public void SetGhostController(bool value)
     {
-        if (ghostController is not null)
+        if (GhostController is not null)
         {
-            ghostController.Enabled = value;
+            GhostController.Enabled = value;
         }
     }
 
@@ -189,9 +187,9 @@ public class Player : Entity
 
     private void SetupWeapon()
     {
+        // A hero without bomb laying (an input or camera rig) simply lays none.
         if (Bombable is null)
         {
-            Runtime.ReportWarning($"{GameObject.Name} has no bomb laying; it lays no bombs.");
             return;
         }
 

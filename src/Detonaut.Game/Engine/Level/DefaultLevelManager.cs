@@ -263,6 +263,7 @@ public sealed class DefaultLevelManager : ILevelManager
     /// <summary>Makes the door on a random open floor cell; nothing in battle, in the tutorial or on a boss map.</summary>
     public void CreateDoor()
     {
+        EntityManager.Services.Breadcrumbs?.Log(string.Empty, nameof(CreateDoor), "Scripts/Engine/Manager/DefaultLevelManager", 702);
         if (isBattleMode || isTutorial || isMapBoss)
         {
             return;

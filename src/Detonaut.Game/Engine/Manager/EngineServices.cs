@@ -17,4 +17,7 @@ public sealed class EngineServices
     public IEventBus Events { get; init; } = NoEventBus.Instance;
 
     public IBombSkinSource BombSkins { get; init; } = DefaultBombSkin.Instance;
+
+    /// <summary>The breadcrumb logger the crash log reads; none in a bare engine.</summary>
+    public Detonaut.Manager.FunctionLogger? Breadcrumbs { get; init; }
 }

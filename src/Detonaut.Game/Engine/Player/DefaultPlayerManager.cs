@@ -150,6 +150,7 @@ public sealed class DefaultPlayerManager : IPlayerManager
         Validate();
         if (Player is { } top)
         {
+            thrower.DropCarried(top);
             top.GameObject.SetActive(false);
             top.Kill(true);
             players.RemoveAt(players.Count - 1);

@@ -69,7 +69,11 @@ public sealed class HeroPowers
                 break;
             case EntityType.BombUp:
                 int count = bombable.IncreaseMaxBombNumber();
-                Store(() => Skills.MaxBombNumber = count);
+                if (!isBattleMode)
+                {
+                    Skills.MaxBombNumber = count;
+                }
+
                 CanRecover = true;
                 break;
             case EntityType.Skate:
@@ -77,11 +81,12 @@ public sealed class HeroPowers
                 break;
             case EntityType.Kick:
                 SetKick(hero, true);
-                Store(() =>
+                if (!isBattleMode)
                 {
                     Skills.ThroughBomb = false;
                     Skills.KickAble = true;
-                });
+                }
+
                 CanRecover = true;
                 break;
             case EntityType.Skull:
@@ -89,11 +94,12 @@ public sealed class HeroPowers
                 break;
             case EntityType.BombPass:
                 SetKick(hero, false);
-                Store(() =>
+                if (!isBattleMode)
                 {
                     Skills.KickAble = false;
                     Skills.ThroughBomb = true;
-                });
+                }
+
                 CanRecover = true;
                 break;
             case EntityType.Stone:
@@ -205,8 +211,9 @@ public sealed class HeroPowers
 
         bricks.Clear();
         bricks.AddRange(entityManager.FindEntities<SoftBlock>());
-        foreach (var brick in bricks)
+        for (int b = 0; b < bricks.Count; b++)
         {
+            var brick = bricks[b];
             if (brick.GetComponent<Tilemap>() is not { } layer)
             {
                 continue;
@@ -214,16 +221,17 @@ public sealed class HeroPowers
 
             // Layer-wide, so the chunk colliders that a brick change rebuilds take it too.
             layer.IsTrigger = value;
-            foreach (var child in brick.Transform.Children)
+            var children = brick.Transform.Children;
+            for (int k = 0; k < children.Count; k++)
             {
                 colliders.Clear();
-                child.GameObject.GetComponents(colliders);
-                foreach (var c in colliders)
+                children[k].GameObject.GetComponents(colliders);
+                for (int c = 0; c < colliders.Count; c++)
                 {
                     // A tile chunk's collider follows its layer's flag, set above.
-                    if (c is not TilemapChunkCollider2D)
+                    if (colliders[c] is not TilemapChunkCollider2D)
                     {
-                        c.IsTrigger = value;
+                        colliders[c].IsTrigger = value;
                     }
                 }
             }
@@ -241,7 +249,11 @@ public sealed class HeroPowers
         if (!cursed)
         {
             int length = bombable.IncreaseExplosionLength();
-            Store(() => Skills.ExplosionLength = length);
+            if (!isBattleMode)
+            {
+                Skills.ExplosionLength = length;
+            }
+
             return;
         }
 
@@ -272,8 +284,11 @@ public sealed class HeroPowers
         if (!cursed)
         {
             movable.Speed = Math.Min(movable.Speed + SkateStep, MaxSpeed);
-            float speed = movable.Speed;
-            Store(() => Skills.Speed = speed);
+            if (!isBattleMode)
+            {
+                Skills.Speed = movable.Speed;
+            }
+
             return;
         }
 
@@ -303,14 +318,6 @@ public sealed class HeroPowers
 
         hero.Bombable?.SetBombsThroughAble(!kick);
         hero.KickAble = kick;
-    }
-
-    private void Store(Action write)
-    {
-        if (!isBattleMode)
-        {
-            write();
-        }
     }
 
     private void Raise(int id) => entityManager.Services.Events.DispatcherListener(id);

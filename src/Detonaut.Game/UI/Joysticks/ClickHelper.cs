@@ -1,4 +1,7 @@
-namespace Detonaut.Utils;
+namespace Detonaut.UI;
+
+// In the joysticks' namespace: a namespace "Detonaut.Utils" would hide the app's Utils class
+// from every caller under Detonaut.
 
 /// <summary>
 /// Tells taps from holds and double taps from pairs of taps: each press and release is one tap

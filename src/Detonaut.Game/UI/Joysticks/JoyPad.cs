@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Detonaut.Platform.Objects;
 using Detonaut.Platform.UI;
 using Engine.Component;
@@ -16,15 +17,17 @@ public sealed class JoyPad : TouchJoystick
     public JoyPad() => JoystickType = JoystickType.Fixed;
 
     // The four arrows, lit one at a time by the direction; set on the template.
-#pragma warning disable IDE1006 // The names of the template's fields.
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Name fixed by the published component contract.")]
     public GameObject? down { get; set; }
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Name fixed by the published component contract.")]
     public GameObject? up { get; set; }
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Name fixed by the published component contract.")]
     public GameObject? left { get; set; }
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Name fixed by the published component contract.")]
     public GameObject? right { get; set; }
-#pragma warning restore IDE1006
 
     /// <summary>Where raised events go; none drops them.</summary>
     public IEventBus? EventBus { get; set; }

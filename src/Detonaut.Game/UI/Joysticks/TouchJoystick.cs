@@ -1,6 +1,5 @@
 using System.Numerics;
 using Detonaut.Platform.UI;
-using Detonaut.Utils;
 using Engine.UI;
 
 namespace Detonaut.UI;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Detonaut.Platform.Objects;
 using Detonaut.Platform.UI;
@@ -16,15 +17,17 @@ public sealed class ScreenArea : Component
 
     public RectTransform? Panel { get; private set; }
 
-#pragma warning disable IDE1006 // The names of the template's fields.
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Name fixed by the published component contract.")]
     public RectTransform? leftMenuTop { get; set; }
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Name fixed by the published component contract.")]
     public RectTransform? rightMenuTop { get; set; }
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Name fixed by the published component contract.")]
     public RectTransform? leftMenuBottom { get; set; }
 
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Name fixed by the published component contract.")]
     public RectTransform? rightMenuBottom { get; set; }
-#pragma warning restore IDE1006
 
     /// <summary>The corner scale for a screen of this width over height.</summary>
     public static float? CornerScale(float ratio) => ratio < 1.4f ? 0.7f : ratio < 1.7f ? 0.9f : null;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Detonaut.Platform.Input;
 using Detonaut.Platform.UI;
 
@@ -21,9 +22,8 @@ public static class ScreenUtils
     public static float ConvertUnitToPixels(this InputState screen, float unit) =>
         screen.ScreenHeight <= 0 ? unit : screen.ScreenHeight / ReferenceHeight * unit;
 
-#pragma warning disable IDE1006 // The names the screens call.
+    [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Name the screens call, fixed by the published contract.")]
     public static float PhysicSreenHeight(this InputState screen) => screen.ScreenHeight;
-#pragma warning restore IDE1006
 
     public static float PhysicScreenWidth(this InputState screen) => screen.ScreenWidth;
 

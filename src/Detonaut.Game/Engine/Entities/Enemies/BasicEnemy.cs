@@ -21,6 +21,7 @@ public class BasicEnemy : Enemy
 
     public void TakeDamage(Entity dealer)
     {
+        EntityManager?.Services.Breadcrumbs?.Log(string.Empty, nameof(TakeDamage), nameof(BasicEnemy), 37);
         GetComponent<Bombable>()?.ExplodeAllBombs();
         Kill(true);
     }

@@ -4,13 +4,15 @@ using Engine.Strategy.Reloader;
 namespace Engine.Entities;
 
 /// <summary>Shielded for good while other enemies live; once it is the last one its shield pulses, 2 s up and 3 s down.</summary>
-public sealed class Black : ShieldedEnemy
+public sealed class Black : BloodEnemy
 {
     public const float LastUp = 2f;
     public const float LastDown = 3f;
     private const float Forever = 999f;
 
     private bool isForeverShield;
+
+    public Black() => Shield = new Shield();
 
     public override void Init()
     {
@@ -22,15 +24,25 @@ public sealed class Black : ShieldedEnemy
         }
 
         // Set up, not flipped: a reused enemy may come back with its last life's shield down.
-        ResetShield(true, new AutoReloader(Forever, 0f));
+        Shield!.Reset(true, new AutoReloader(Forever, 0f));
+        RefreshImmortal();
     }
 
-    protected override void AfterShieldStep()
+    public void ToggleShield() => FlipShield();
+
+    protected override void OnCreate(Updater updater)
+    {
+        // Registered first, so it runs after the shield's own step.
+        updater.OnUpdate(CheckLast);
+        base.OnCreate(updater);
+    }
+
+    private void CheckLast(float delta)
     {
         if (isForeverShield && EntityManager?.LevelManager is { EnemiesCount: <= 1 })
         {
             isForeverShield = false;
-            ReplaceReloader(new AutoReloader(LastUp, LastDown));
+            Shield!.Retime(new AutoReloader(LastUp, LastDown));
         }
     }
 }

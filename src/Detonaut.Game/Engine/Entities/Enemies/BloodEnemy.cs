@@ -28,6 +28,7 @@ public class BloodEnemy : Enemy
 
     public virtual void TakeDamage(Entity dealer)
     {
+        EntityManager?.Services.Breadcrumbs?.Log(string.Empty, nameof(TakeDamage), nameof(BloodEnemy), 40);
         if (Immortal)
         {
             return;
@@ -37,7 +38,34 @@ public class BloodEnemy : Enemy
         SetImmortal();
     }
 
-    protected override void OnCreate(Updater updater) => updater.OnBegin(Init);
+    /// <summary>A shield of its own (Black, Spidfire), flipped each time its timing fires; none for the others.</summary>
+    public Shield? Shield { get; protected init; }
+
+    protected override bool HeldImmortal => Shield?.Up == true;
+
+    protected override void OnCreate(Updater updater)
+    {
+        updater.OnBegin(Init);
+        if (Shield is not null)
+        {
+            updater.OnUpdate(StepShield);
+        }
+    }
+
+    /// <summary>Flips the shield phase; the shield shows it and the enemy is immortal exactly while it is up.</summary>
+    protected void FlipShield()
+    {
+        Shield?.Toggle();
+        RefreshImmortal();
+    }
+
+    private void StepShield(float delta)
+    {
+        if (Shield!.Step(delta))
+        {
+            RefreshImmortal();
+        }
+    }
 
     private void KillSelf() => Kill(true);
 }

@@ -1,8 +1,9 @@
-using Detonaut.Manager;
+namespace Detonaut.Manager;
 
-namespace Detonaut.Game.Tests.Fixtures;
-
-/// <summary>The hero skill store in memory, counting its saves; the throw switch is on so the throw power reads through.</summary>
+/// <summary>
+/// The hero skill store held in memory, for a level run without the settings store (tests,
+/// benchmarks); it counts its resets. The throw switch starts on, so a stored throw power reads through.
+/// </summary>
 public sealed class MemorySkillManager : SkillManager
 {
     private bool throwAble;
