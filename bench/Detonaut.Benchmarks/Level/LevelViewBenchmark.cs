@@ -52,7 +52,7 @@ public class LevelViewBenchmark
         view = runtime.Templates.Instantiate(LevelView.TemplatePath).GetComponent<LevelView>()!;
         var services = new LevelViewServices(
             EngineServices.None,
-            new PlayerStores(new StandIns.MemorySkills(), new MemorySettingsCounters(), new MemoryStoneWallet()),
+            new PlayerStores(new Detonaut.Manager.MemorySkillManager(), new MemorySettingsCounters(), new MemoryStoneWallet()),
             () => SkinType.HeroDefault,
             null,
             null);

@@ -102,6 +102,14 @@ internal sealed class PlayHarness : IDisposable
     /// <summary>Runs frames covering the seconds of real time.</summary>
     public void Wait(float seconds) => Pump((int)MathF.Ceiling(seconds * 60f) + 2);
 
+    /// <summary>Sits through the rewarded video being shown and closes it.</summary>
+    public void WatchVideo()
+    {
+        Wait(1.1f);
+        Session.AdsSdk!.Showing!.CloseButton!.Click();
+        Pump(5);
+    }
+
     /// <summary>Waits until a dialog of the type is open and its opening fade has ended.</summary>
     public T Dialog<T>(float seconds = 6f)
         where T : Dialog<T>

@@ -226,4 +226,39 @@ public sealed class PlayScreenTests
         Assert.InRange(play.Scene.Countdown.TimeLeft, 29.8f, 30f);
         Assert.True(play.Scene.BattleText!.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public async Task A_loss_with_power_to_restore_after_an_earlier_recovery_offers_revive_and_recover_and_its_close_loses_once()
+    {
+        using var play = await PlayHarness.Open(level: 3);
+        play.Play.Skills.ExplosionLength = 3;
+        play.Runtime.Settings.SetInt(global::Engine.Manager.DefaultPlayerManager.RecoveredCountKey, 1);
+        play.Runtime.Scenes.LoadNow(LevelScene.SceneName);
+        play.Pump(2);
+        Assert.True(play.View.CanReviveAndRecoverPower());
+        int lives = play.ExtraLives;
+
+        play.Scene.OnLevelCompleted(false);
+        var offer = play.Dialog<DialogReviveRecover>();
+        Assert.Equal(0, play.Count<DialogContinue>());
+        Assert.Equal(lives, play.ExtraLives);
+
+        offer.HideDialog();
+        play.Dialog<DialogDefeat>(3f);
+        Assert.False(play.View.CanReviveAndRecoverPower());
+        Assert.Equal(1, play.Count<DialogDefeat>());
+        Assert.Equal(LevelOutcome.ArcadeDefeat, play.Scene.Outcome);
+    }
+
+    [Fact]
+    public async Task A_boss_map_cleared_is_won_three_seconds_later()
+    {
+        using var play = await PlayHarness.Open(level: 2);
+        play.Play.Events.DispatcherListener(MyEventId.BossCompleted);
+        play.Wait(2.8f);
+        Assert.Null(play.Open<DialogVictory>());
+        Assert.False(play.Scene.EndGame);
+        play.Dialog<DialogVictory>(2f);
+        Assert.Equal(3, play.Play.Levels.GetLastLevel());
+    }
 }
