@@ -261,4 +261,22 @@ public sealed class PlayScreenTests
         play.Dialog<DialogVictory>(2f);
         Assert.Equal(3, play.Play.Levels.GetLastLevel());
     }
+
+    [Fact]
+    public async Task Losing_focus_mid_level_lets_go_of_the_held_key_and_the_hero_stops()
+    {
+        using var play = await PlayHarness.Open(level: 1);
+        var hero = play.View.PlayerManager!.Player!;
+        var start = hero.Transform.Position;
+        play.Runtime.Input.SetKey(Platform.Input.Key.Right, true);
+        play.Pump(20);
+        Assert.True(hero.Transform.Position.X > start.X);
+
+        play.Runtime.Input.SetFocus(false);
+        play.Pump(30);
+        var stopped = hero.Transform.Position;
+        play.Pump(30);
+        Assert.Equal(stopped, hero.Transform.Position);
+        Assert.False(play.Scene.EndGame);
+    }
 }
