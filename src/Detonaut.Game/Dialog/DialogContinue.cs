@@ -116,11 +116,7 @@ public sealed class DialogContinue : Dialog<DialogContinue>
         });
     }
 
-    protected override void OnCreated()
-    {
-        SetControlsEnabled(false);
-        OnDidShow(() => SetControlsEnabled(true));
-    }
+    protected override void OnCreated() => EnableControlsWhenShown();
 
     protected override void Start()
     {

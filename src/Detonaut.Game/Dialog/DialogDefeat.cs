@@ -22,9 +22,5 @@ public sealed class DialogDefeat : Dialog<DialogDefeat>
         Hide(true);
     }
 
-    protected override void OnCreated()
-    {
-        SetControlsEnabled(false);
-        OnDidShow(() => SetControlsEnabled(true));
-    }
+    protected override void OnCreated() => EnableControlsWhenShown();
 }

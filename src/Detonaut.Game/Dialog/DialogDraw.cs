@@ -19,9 +19,5 @@ public sealed class DialogDraw : Dialog<DialogDraw>
         Hide(true);
     }
 
-    protected override void OnCreated()
-    {
-        SetControlsEnabled(false);
-        OnDidShow(() => SetControlsEnabled(true));
-    }
+    protected override void OnCreated() => EnableControlsWhenShown();
 }

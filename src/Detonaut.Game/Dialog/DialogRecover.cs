@@ -92,11 +92,7 @@ public sealed class DialogRecover : Dialog<DialogRecover>
         });
     }
 
-    protected override void OnCreated()
-    {
-        SetControlsEnabled(false);
-        OnDidShow(() => SetControlsEnabled(true));
-    }
+    protected override void OnCreated() => EnableControlsWhenShown();
 
     protected override void Start()
     {

@@ -96,11 +96,7 @@ public sealed class DialogReviveRecover : Dialog<DialogReviveRecover>
         Hide(true);
     }
 
-    protected override void OnCreated()
-    {
-        SetControlsEnabled(false);
-        OnDidShow(() => SetControlsEnabled(true));
-    }
+    protected override void OnCreated() => EnableControlsWhenShown();
 
     private void Recover()
     {

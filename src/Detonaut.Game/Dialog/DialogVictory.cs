@@ -74,11 +74,7 @@ public sealed class DialogVictory : Dialog<DialogVictory>
         Hide(true);
     }
 
-    protected override void OnCreated()
-    {
-        SetControlsEnabled(false);
-        OnDidShow(() => SetControlsEnabled(true));
-    }
+    protected override void OnCreated() => EnableControlsWhenShown();
 
     protected override void Start()
     {

@@ -73,11 +73,7 @@ public sealed class DialogVictoryBattle : Dialog<DialogVictoryBattle>
         Hide(true);
     }
 
-    protected override void OnCreated()
-    {
-        SetControlsEnabled(false);
-        OnDidShow(() => SetControlsEnabled(true));
-    }
+    protected override void OnCreated() => EnableControlsWhenShown();
 
     protected override void Start()
     {

@@ -279,4 +279,26 @@ public sealed class PlayScreenTests
         Assert.Equal(stopped, hero.Transform.Position);
         Assert.False(play.Scene.EndGame);
     }
+
+    [Theory]
+    [InlineData(false, 3)]
+    [InlineData(true, 1)]
+    public async Task The_first_hero_takes_the_stored_power_ups_in_arcade_mode_only(bool battle, int length)
+    {
+        using var play = await PlayHarness.Open(level: 1, battle: battle);
+        play.Play.Skills.ExplosionLength = 3;
+        play.Runtime.Scenes.LoadNow(LevelScene.SceneName);
+        play.Pump(2);
+        Assert.Equal(length, play.View.PlayerManager!.Player!.Bombable!.ExplosionLength);
+    }
+
+    [Fact]
+    public async Task An_unknown_power_up_name_gives_a_skate()
+    {
+        using var play = await PlayHarness.Open(level: 1);
+        var hero = play.View.PlayerManager!.Player!;
+        float speed = hero.Movable!.Speed;
+        play.View.EnableItem("Bomb");
+        Assert.True(hero.Movable.Speed > speed);
+    }
 }

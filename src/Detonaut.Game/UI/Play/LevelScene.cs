@@ -272,17 +272,7 @@ public sealed class LevelScene : Component, IEndGameFlag
     {
         Crash.Log(Breadcrumb.Here());
         EndGame = true;
-        if (Outcome is not null)
-        {
-            return;
-        }
-
-        Outcome = IsBattleMode ? LevelOutcome.BattleDefeat : LevelOutcome.ArcadeDefeat;
-        MatchEnd(false, () =>
-        {
-            Crash.Log("Interstital Ads ReadyToShowDialogDefeat");
-            ShowDialogDefeat();
-        });
+        Finish(IsBattleMode ? LevelOutcome.BattleDefeat : LevelOutcome.ArcadeDefeat, false, "Interstital Ads ReadyToShowDialogDefeat", ShowDialogDefeat);
     }
 
     public void GoToMainMenu()
@@ -611,18 +601,22 @@ public sealed class LevelScene : Component, IEndGameFlag
         EnableUIEndGame(false);
     }
 
-    private void ShowVictory()
+    private void ShowVictory() =>
+        Finish(IsBattleMode ? LevelOutcome.BattleVictory : LevelOutcome.ArcadeVictory, true, "Interstital Ads ShowDialogLevelComplete", ShowDialogLevelComplete);
+
+    /// <summary>The one result of the level: the match-end interstitial, then its dialog. Any later result does nothing.</summary>
+    private void Finish(LevelOutcome outcome, bool win, string afterAd, Action show)
     {
         if (Outcome is not null)
         {
             return;
         }
 
-        Outcome = IsBattleMode ? LevelOutcome.BattleVictory : LevelOutcome.ArcadeVictory;
-        MatchEnd(true, () =>
+        Outcome = outcome;
+        MatchEnd(win, () =>
         {
-            Crash.Log("Interstital Ads ShowDialogLevelComplete");
-            ShowDialogLevelComplete();
+            Crash.Log(afterAd);
+            show();
         });
     }
 
@@ -667,23 +661,18 @@ public sealed class LevelScene : Component, IEndGameFlag
     private void ReadyToShowDialogDraw()
     {
         Crash.Log(Breadcrumb.Here());
-        if (Outcome is not null)
-        {
-            return;
-        }
+        Finish(LevelOutcome.BattleDraw, false, "Interstital Ads ReadyToShowDialogDraw", ShowDialogDraw);
+    }
 
-        Outcome = LevelOutcome.BattleDraw;
-        MatchEnd(false, () =>
+    private void ShowDialogDraw()
+    {
+        Crash.Log(Breadcrumb.Here());
+        services.Analytics?.TrackEventPlay(Category, "game_draw");
+        services.Audio.ChangeMusicImmediate(Manager.Audio.PopupDefeated, false);
+        if (CanvasDialog is not null)
         {
-            Crash.Log("Interstital Ads ReadyToShowDialogDraw");
-            Crash.Log(Breadcrumb.Here(memberName: "ShowDialogDraw"));
-            services.Analytics?.TrackEventPlay(Category, "game_draw");
-            services.Audio.ChangeMusicImmediate(Manager.Audio.PopupDefeated, false);
-            if (CanvasDialog is not null)
-            {
-                DialogDraw.Create(services.Dialogs).OnDidHide(GoToMainMenu).Show(CanvasDialog, true);
-            }
-        });
+            DialogDraw.Create(services.Dialogs).OnDidHide(GoToMainMenu).Show(CanvasDialog, true);
+        }
     }
 
     private void ShowContinueDialog()
