@@ -14,13 +14,15 @@ using RL = Raylib_cs.Raylib;
 // Frame times in a real window with no frame-rate cap: "level N" plays arcade level N through the
 // game's host and drawers (the hero standing, the walkers walking) and counts the quads it draws;
 // "bare Q" draws Q textured quads in a bare raylib loop, the floor any engine stands on.
-// Usage: level N [--frames 1000] [--screenshot FILE] [--victory] | bare Q [--frames 1000]
+// With --screenshot, the level ends as won (--victory) or lost (--loss) and the dialog it opens is saved.
+// Usage: level N [--frames 1000] [--screenshot FILE] [--victory|--loss] | bare Q [--frames 1000]
 string mode = args.Length > 0 ? args[0] : "level";
 int value = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1;
 int frames = Option("--frames") is { } f ? int.Parse(f, CultureInfo.InvariantCulture) : 1000;
 string? shot = Option("--screenshot");
 bool victory = args.Contains("--victory");
-return mode == "bare" ? Bare(value, frames) : Level(value, frames, shot, victory);
+bool loss = args.Contains("--loss");
+return mode == "bare" ? Bare(value, frames) : Level(value, frames, shot, victory, loss);
 
 string? Option(string name)
 {
@@ -36,7 +38,7 @@ static void Report(string what, List<double> times, int quads)
     Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0}: {1} frames, mean {2:F3} ms, p99 {3:F3} ms, {4} quads", what, times.Count, mean, p99, quads));
 }
 
-static int Level(int level, int frames, string? shot, bool victory)
+static int Level(int level, int frames, string? shot, bool victory, bool loss)
 {
     string data = Directory.CreateTempSubdirectory("level-frames").FullName;
     using var crash = new CrashLog(Path.Combine(data, "crash.log"));
@@ -81,9 +83,9 @@ static int Level(int level, int frames, string? shot, bool victory)
         Report($"level {level}", times, quads);
         if (shot is not null)
         {
-            if (victory && runtime.Scenes.FindObjectOfType<LevelScene>() is { } scene)
+            if ((victory || loss) && runtime.Scenes.FindObjectOfType<LevelScene>() is { } scene)
             {
-                scene.OnLevelCompleted(true);
+                scene.OnLevelCompleted(victory);
             }
 
             for (int i = 0; i < 150; i++)

@@ -301,4 +301,35 @@ public sealed class PlayScreenTests
         play.View.EnableItem("Bomb");
         Assert.True(hero.Movable.Speed > speed);
     }
+
+    [Fact]
+    public async Task Toggling_the_control_twice_comes_back_to_the_first_with_one_on_screen_controller()
+    {
+        using var play = await PlayHarness.Open(level: 1);
+        var scene = play.Scene;
+        bool stick = play.Play.Levels.IsJoyStickChoice();
+        int controllers = scene.Controller.Controllers.Count;
+        for (int i = 0; i < 2; i++)
+        {
+            play.Play.Levels.ToggleJoy();
+            scene.OnToggleJoy();
+            Assert.Equal(controllers, scene.Controller.Controllers.Count);
+            Assert.Equal(play.Play.Levels.IsJoyStickChoice(), scene.Joystick!.GameObject.ActiveSelf);
+            Assert.NotEqual(scene.Joystick.GameObject.ActiveSelf, scene.Joypad!.GameObject.ActiveSelf);
+        }
+
+        Assert.Equal(stick, scene.Joystick.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public async Task A_new_level_replaces_the_old_screen_s_listeners()
+    {
+        using var play = await PlayHarness.Open(level: 1);
+        play.Runtime.Scenes.LoadNow(LevelScene.SceneName);
+        play.Pump(2);
+        foreach (var id in new[] { MyEventId.StoneAds, MyEventId.RecoverPower, MyEventId.BossCompleted, MyEventId.RefreshPlayerSkill })
+        {
+            Assert.Equal(1, play.Play.Events.ListenerCount(id));
+        }
+    }
 }

@@ -29,15 +29,15 @@ public static class PlayDialogPrefabs
     {
         var root = parts.Root(go);
         var dialog = go.AddComponent<DialogContinue>();
-        var panel = parts.Panel(root, new Vector2(1000f, 820f));
+        var panel = parts.Panel(root, new Vector2(1140f, 820f));
         parts.Title(panel, "CONTINUE?", 300f);
-        var clock = parts.Icon(panel, "Clock", "Ui/Clock", new Vector2(16f * 12f), new Vector2(0f, 110f));
-        dialog.Progress = parts.Label(clock.RectTransform, "Progress", "10", 96f, new Vector2(0f, -6f), 200f, Palette.White);
+        parts.Icon(panel, "Clock", "Ui/Clock", new Vector2(140f), new Vector2(-90f, 110f));
+        dialog.Progress = parts.Label(panel, "Progress", "10", 120f, new Vector2(80f, 110f), 200f, Palette.Red);
         dialog.Progress.Outline = true;
         dialog.Progress.OutlineColor = Palette.Ink;
         parts.Label(panel, "Hint", "Your hero fell. Play on?", 44f, new Vector2(0f, -50f), 900f);
         var life = parts.Button(panel, "ExtraLifeButton", "EXTRA LIFE", WideButton, new Vector2(-270f, -220f), () => dialog.OnExtraLifeClicked(false));
-        parts.Icon(life.GameObject.GetComponent<RectTransform>()!, "Heart", "Ui/Heart", new Vector2(64f), new Vector2(-220f, 6f));
+        parts.Icon(life.GameObject.GetComponent<RectTransform>()!, "Heart", "Ui/Heart", new Vector2(56f), new Vector2(-214f, 6f));
         dialog.ExtraLifeBtn = life.GameObject;
         parts.Button(panel, "AdsFreeButton", "WATCH VIDEO", WideButton, new Vector2(270f, -220f), dialog.OnAdsFreeClicked);
     }
@@ -60,7 +60,7 @@ public static class PlayDialogPrefabs
     {
         var root = parts.Root(go);
         var dialog = go.AddComponent<DialogRecover>();
-        var panel = parts.Panel(root, new Vector2(1000f, 700f));
+        var panel = parts.Panel(root, new Vector2(1140f, 700f));
         parts.Title(panel, "RECOVER POWER", 250f);
         var track = parts.Panel(panel, new Vector2(760f, 60f), new Vector2(0f, 90f), "Bar");
         var fill = parts.Node(track, "Fill", new Vector2(740f, 40f), Vector2.Zero).GameObject.AddComponent<Image>();
