@@ -318,7 +318,7 @@ public sealed class PlayScreenTests
             Assert.NotEqual(scene.Joystick.GameObject.ActiveSelf, scene.Joypad!.GameObject.ActiveSelf);
         }
 
-        Assert.Equal(stick, scene.Joystick.GameObject.ActiveSelf);
+        Assert.Equal(stick, scene.Joystick!.GameObject.ActiveSelf);
     }
 
     [Fact]
