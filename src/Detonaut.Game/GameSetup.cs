@@ -6,28 +6,76 @@ using Detonaut.Platform;
 using Detonaut.Manager;
 using Detonaut.Platform.Logging;
 using Detonaut.Platform.Objects;
+using Detonaut.Platform.Rendering;
+using Detonaut.Platform.Storage;
 
 namespace Detonaut;
 
 /// <summary>Registers the game's resources and scenes with a runtime; the app and the tests both start here.</summary>
 public static class GameSetup
 {
-    /// <summary>The scene the app opens with; it is never loaded by name.</summary>
+    /// <summary>The scene the game opens with once loaded; it is never loaded by name.</summary>
     public const string FirstScene = "TitleCard";
 
+    /// <summary>The scene the window opens on while the content is made.</summary>
+    public const string LoadingScene = "Loading";
+
+    /// <summary>Everything at once on the calling thread: the content made and registered, the title card ready to load.</summary>
     public static GameContent Configure(PlatformRuntime runtime)
     {
-        runtime.Resources.AddAssembly(typeof(GameSetup).Assembly);
-        var content = GameContent.Build(runtime);
-        runtime.Ui.DefaultFont = new UiFont();
-        RegisterTemplates(runtime, content);
-        runtime.Scenes.Register(FirstScene, rt =>
-        {
-            var root = new GameObject(rt, "TitleCard");
-            root.AddComponent(new TitleCard(content));
-        });
+        Prepare(runtime);
+        var content = GameContent.Make();
+        Complete(runtime, content);
         return content;
     }
+
+    /// <summary>
+    /// Starts making the content on worker threads. It needs no runtime, so the app calls it
+    /// first of all, and the work runs while the window opens.
+    /// </summary>
+    public static ContentLoading BeginLoading()
+    {
+        var progress = new LoadProgress();
+        var content = Task.Factory.StartNew(() => GameContent.Make(progress), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        return new ContentLoading(content, progress, Complete);
+    }
+
+    /// <summary>
+    /// Opens on the loading scene, which hands the content (and the settings store, if given) to
+    /// the runtime on the main thread once they are there, starts the app's services on them
+    /// (they finish starting behind the title card) and moves on to <see cref="FirstScene"/>.
+    /// </summary>
+    /// <param name="servicesCreated">Runs on the main thread once the services exist (they are still starting).</param>
+    public static void Start(
+        PlatformRuntime runtime,
+        ContentLoading loading,
+        Task<ISettingsStore>? settings = null,
+        ICrashLog? crashLog = null,
+        Action<AppServices, GameContent>? servicesCreated = null)
+    {
+        Prepare(runtime);
+        if (settings is not null)
+        {
+            loading.HandOverSettings(settings);
+        }
+
+        loading.HandedOver += (rt, content) =>
+        {
+            var (services, _) = StartServices(rt, content, crashLog);
+            servicesCreated?.Invoke(services, content);
+        };
+
+        runtime.Scenes.Register(LoadingScene, rt =>
+        {
+            var root = new GameObject(rt, "Loading");
+            root.AddComponent(new LoadingScreen(loading, FirstScene));
+        });
+        runtime.Scenes.LoadNow(LoadingScene);
+    }
+
+    /// <summary>The game's sorting layers, first drawn first: the backdrop at the bottom, the foreground on top.</summary>
+    public static void RegisterSortingLayers(PlatformRuntime runtime) =>
+        runtime.SortingLayers.Register("Background", SortingLayers.Default, "Floor", "Items", "Entities", "Enemies", "Effects", "Foreground");
 
     /// <summary>
     /// Creates the app's services over the runtime's settings store and audio output and starts
@@ -62,5 +110,25 @@ public static class GameSetup
         EnemyPrefabs.Register(runtime, content.Art);
         PlayDialogPrefabs.Register(runtime, content.Art);
         LevelPrefabs.Register(runtime, content.Art);
+    }
+
+    /// <summary>What needs no content: the sorting layers and the shipped documents.</summary>
+    private static void Prepare(PlatformRuntime runtime)
+    {
+        RegisterSortingLayers(runtime);
+        runtime.Resources.AddAssembly(typeof(GameSetup).Assembly);
+    }
+
+    /// <summary>Main thread: the content's pictures, the interface font, the templates that use them, and the title card.</summary>
+    private static void Complete(PlatformRuntime runtime, GameContent content)
+    {
+        content.Register(runtime.Textures);
+        runtime.Ui.DefaultFont = new UiFont();
+        RegisterTemplates(runtime, content);
+        runtime.Scenes.Register(FirstScene, rt =>
+        {
+            var root = new GameObject(rt, "TitleCard");
+            root.AddComponent(new TitleCard(content));
+        });
     }
 }

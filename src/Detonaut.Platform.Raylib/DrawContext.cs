@@ -13,14 +13,22 @@ public readonly struct DrawContext
 
     private readonly WorldDrawer drawer;
 
-    internal DrawContext(WorldDrawer drawer, Camera camera)
+    internal DrawContext(WorldDrawer drawer, Camera camera, IReadOnlyList<Renderer> renderers, long frame)
     {
         this.drawer = drawer;
         Camera = camera;
         PixelsPerUnit = camera.PixelsPerUnit;
+        Renderers = renderers;
+        Frame = frame;
     }
 
     public Camera Camera { get; }
+
+    /// <summary>Everything drawn this frame, in draw order: what a drawer looks at to know what lies above.</summary>
+    public IReadOnlyList<Renderer> Renderers { get; }
+
+    /// <summary>Counts the frames the drawer has drawn; a drawer's per-frame work keys on it.</summary>
+    public long Frame { get; }
 
     public float PixelsPerUnit { get; }
 

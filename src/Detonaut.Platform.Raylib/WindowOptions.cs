@@ -9,4 +9,7 @@ public sealed record WindowOptions
     public string Title { get; init; } = "Detonaut";
 
     public bool Fullscreen { get; init; }
+
+    /// <summary>No frame-rate cap and no vertical sync: for measuring what a frame costs.</summary>
+    public bool Uncapped { get; init; }
 }

@@ -15,6 +15,7 @@ public sealed class WorldDrawer : IDisposable
     private readonly Dictionary<Type, Action<Renderer, DrawContext>> drawers = new();
     private readonly List<GpuTexture> uploaded = new();
     private TextureRegistry? watched;
+    private long frame;
 
     /// <summary>Registers how to draw a renderer kind the drawer does not know.</summary>
     public void Register<T>(Action<T, DrawContext> draw) where T : Renderer =>
@@ -31,8 +32,8 @@ public sealed class WorldDrawer : IDisposable
             return;
         }
 
-        var ctx = new DrawContext(this, camera);
         var list = runtime.RenderList.Sorted();
+        var ctx = new DrawContext(this, camera, list, ++frame);
         for (int i = 0; i < list.Count; i++)
         {
             var r = list[i];
@@ -94,7 +95,7 @@ public sealed class WorldDrawer : IDisposable
         }
     }
 
-    internal static Color ToColor(ColorF c)
+    public static Color ToColor(ColorF c)
     {
         var (r, g, b, a) = c.ToBytes();
         return new Color(r, g, b, a);

@@ -36,6 +36,7 @@ public sealed class PlatformRuntime : IDisposable
         MainThread = new MainThreadContext((ex, message) => ReportError(ex, message));
         Templates = new TemplateRegistry(this);
         Textures = new TextureRegistry();
+        SortingLayers = new SortingLayers(message => ReportWarning(message));
         Ui = new UiSystem(this);
     }
 
@@ -62,6 +63,9 @@ public sealed class PlatformRuntime : IDisposable
     public TemplateRegistry Templates { get; }
 
     public TextureRegistry Textures { get; }
+
+    /// <summary>The named layers renderers sort by; the game registers its own.</summary>
+    public SortingLayers SortingLayers { get; }
 
     /// <summary>What the backend draws this frame.</summary>
     public RenderList RenderList { get; } = new();

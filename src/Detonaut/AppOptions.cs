@@ -9,13 +9,15 @@ public sealed record AppOptions
         Usage: Detonaut [options]
           --data-dir DIR       keep saved progress in DIR instead of the user data folder
           --seed N             seed the game's random source (a level then replays the same way)
-          --frames N           run N frames, then exit
+          --frames N           run N frames once loading is over, then exit
           --screenshot FILE    save the last frame as a PNG (with --frames)
           --fullscreen         start fullscreen (F11 toggles)
           --level N            open arcade level N (1 to 140) at once; saved progress is not changed
           --battle N           open battle level N (1 to 4) at once
-          --input FILE         play timed keys from FILE ("frame key down|up" a line) instead of the
-                               keyboard and mouse, at exactly 60 frames a second
+          --input FILE         play timed keys from FILE ("frame key down|up" a line, frames counted
+                               as --frames counts them) instead of the keyboard and mouse, at
+                               exactly 60 frames a second
+          --uncapped           no frame-rate cap and no vertical sync (for measuring)
           --help               show this text
 
         An option that takes a value also accepts it joined by "=", as in --data-dir=DIR.
@@ -39,6 +41,7 @@ public sealed record AppOptions
     public int? Battle { get; init; }
 
     public string? InputFile { get; init; }
+    public bool Uncapped { get; init; }
 
     public bool Help { get; init; }
 
@@ -73,6 +76,9 @@ public sealed record AppOptions
                     break;
                 case "--fullscreen":
                     options = options with { Fullscreen = true };
+                    break;
+                case "--uncapped":
+                    options = options with { Uncapped = true };
                     break;
                 case "--data-dir":
                     string? dir = Next();

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using Detonaut.Content;
 using Detonaut.Platform;
 using Detonaut.Platform.Hosting;
 using Detonaut.Platform.Logging;
@@ -12,6 +14,10 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        var times = new StartupTimes();
+
+        // The content takes longest and needs nothing from the command line: it starts first.
+        var loading = GameSetup.BeginLoading();
         var (options, error) = AppOptions.Parse(args);
         if (options is null)
         {
@@ -32,19 +38,6 @@ public static class Program
             return 2;
         }
 
-        using var crashLog = new CrashLog(paths.CrashLogFile);
-        using var attached = crashLog.AttachToProcess();
-        TaskScheduler.UnobservedTaskException += static (_, e) =>
-        {
-            Log.Exception(e.Exception, "A task failed and nobody awaited it");
-            e.SetObserved();
-        };
-
-        var runtime = new PlatformRuntime
-        {
-            Settings = new SqliteSettingsStore(paths.SettingsFile),
-            Random = options.Seed is { } seed ? new SeededRandom((ulong)seed) : SeededRandom.CreateUnseeded(),
-        };
         InputScript? script = null;
         if (options.InputFile is { } inputFile)
         {
@@ -65,24 +58,110 @@ public static class Program
             }
         }
 
-        var content = GameSetup.Configure(runtime);
-        var window = new RaylibBackend(new WindowOptions { Fullscreen = options.Fullscreen });
+        using var crashLog = new CrashLog(paths.CrashLogFile);
+        using var attached = crashLog.AttachToProcess();
+        TaskScheduler.UnobservedTaskException += static (_, e) =>
+        {
+            Log.Exception(e.Exception, "A task failed and nobody awaited it");
+            e.SetObserved();
+        };
+
+        // The slow work runs on workers while the window opens: the content (already started)
+        // and the store's cold open, on a thread of its own as the content fills the pool. The
+        // loading screen hands both over on the main thread. Only the window comes first here.
+        var settings = Task.Factory.StartNew(
+            () =>
+            {
+                var watch = Stopwatch.StartNew();
+                ISettingsStore store = new SqliteSettingsStore(paths.SettingsFile);
+                times.SettingsOpen = watch.Elapsed;
+                return store;
+            },
+            CancellationToken.None,
+            TaskCreationOptions.LongRunning,
+            TaskScheduler.Default);
+        var window = new RaylibBackend(new WindowOptions { Fullscreen = options.Fullscreen, Uncapped = options.Uncapped });
         TilemapDrawer.Register(window.Drawer);
         ParticleDrawer.Register(window.Drawer);
-        IPlatformBackend backend = script is null ? window : new ScriptedBackend(window, script);
-        runtime.Audio = RaylibAudioOutput.Open(runtime.WarningSink);
-        runtime.Scenes.LoadNow(GameSetup.FirstScene);
-        var (services, _) = GameSetup.StartServices(runtime, content, crashLog);
-        using var session = new GameSession(runtime, content.Art, services, crashLog, Path.Combine(paths.Directory, JsonLinesAnalyticsSink.FileName));
-        if ((options.Level ?? options.Battle) is { } level)
+
+        // Timed keys count frames as --frames does, from the end of loading on.
+        IPlatformBackend backend = script is null ? window : new ScriptedBackend(window, script, () => loading.Settled);
+        times.Mark("window open");
+        var runtime = new PlatformRuntime
         {
-            session.OpenWhenStarted(level, battle: options.Battle is not null);
+            Random = options.Seed is { } seed ? new SeededRandom((ulong)seed) : SeededRandom.CreateUnseeded(),
+        };
+        GameSession? session = null;
+        GameSetup.Start(runtime, loading, settings, crashLog, (services, content) =>
+        {
+            session = new GameSession(runtime, content.Art, services, crashLog, Path.Combine(paths.Directory, JsonLinesAnalyticsSink.FileName));
+            if ((options.Level ?? options.Battle) is { } level)
+            {
+                session.OpenWhenStarted(level, battle: options.Battle is not null);
+            }
+        });
+        runtime.Audio = RaylibAudioOutput.Open(runtime.WarningSink);
+        times.Mark("audio open");
+
+        // Frames count from the title card (or the failure notice) on, so a run of N frames
+        // ends on the same frame of the title card however long loading took.
+        int asked = 0;
+        int counted = 0;
+        bool CountFrom()
+        {
+            if (++asked == 2)
+            {
+                times.Mark("loading screen's first frame");
+            }
+
+            if (!loading.Settled)
+            {
+                return false;
+            }
+
+            if (++counted == 1)
+            {
+                times.Mark("title card built");
+            }
+            else if (counted == 2)
+            {
+                times.Mark("title card's first frame");
+                Log.Info(times.Report(loading));
+            }
+
+            return true;
         }
 
         var host = new GameHost(runtime, backend);
-        host.Run(new HostOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath });
+        host.Run(new HostOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath, CountFrom = CountFrom });
+        CloseUnclaimed(settings, runtime, loading);
+        session?.Dispose();
 
         // An unattended check asked for a picture; without it the run has failed.
         return host.ScreenshotFailed ? 1 : 0;
+    }
+
+    /// <summary>A store whose open finished after the window closed never reached the runtime: close it here.</summary>
+    private static void CloseUnclaimed(Task<ISettingsStore> settings, PlatformRuntime runtime, ContentLoading loading)
+    {
+        try
+        {
+            settings.Wait();
+        }
+        catch (AggregateException ex)
+        {
+            // A failed loading has reported it already.
+            if (!loading.Failed)
+            {
+                Log.Exception(ex.InnerException ?? ex, "Opening the settings store failed");
+            }
+
+            return;
+        }
+
+        if (!ReferenceEquals(settings.Result, runtime.Settings))
+        {
+            (settings.Result as IDisposable)?.Dispose();
+        }
     }
 }

@@ -60,9 +60,10 @@ public sealed class RecordingAudioOutput : IAudioOutput
 
     public bool IsPlaying(int voice) => voices.TryGetValue(voice, out var v) && !v.Paused;
 
-    public void Update()
-    {
-    }
+    /// <summary>How often the host has given the output its per-frame upkeep.</summary>
+    public int Updates { get; private set; }
+
+    public void Update() => Updates++;
 
     public void Dispose() => voices.Clear();
 

@@ -1,7 +1,7 @@
 namespace Detonaut.Platform.Hosting;
 
 /// <summary>
-/// Runs the runtime in a window: each frame reads input, runs the runtime's frame with the
+/// Runs the runtime in a window: each frame reads input, runs the shared host frame with the
 /// backend drawing inside it, and stops when the window closes or the frame budget is spent.
 /// On the way out every object is destroyed so destroy hooks (settings flush) run.
 /// </summary>
@@ -12,11 +12,11 @@ public sealed class GameHost(PlatformRuntime runtime, IPlatformBackend backend)
     /// <summary>A screenshot was asked for and could not be saved.</summary>
     public bool ScreenshotFailed { get; private set; }
 
-    /// <summary>Runs until done; returns the number of frames run.</summary>
+    /// <summary>Runs until done; returns the number of frames run, uncounted ones included.</summary>
     public int Run(HostOptions options)
     {
-        Runtime.MainThread.Install();
-        int frames = 0;
+        var frame = new HostFrame(Runtime);
+        int counted = 0;
         string? shot = null;
         Action draw = () =>
         {
@@ -27,14 +27,18 @@ public sealed class GameHost(PlatformRuntime runtime, IPlatformBackend backend)
         };
         try
         {
-            while (!backend.ShouldClose && (options.Frames is not { } limit || frames < limit))
+            while (!backend.ShouldClose && (options.Frames is not { } limit || counted < limit))
             {
                 float delta = backend.PollInput(Runtime.Input);
-                frames++;
-                bool last = options.Frames is { } n && frames == n;
-                shot = last ? options.ScreenshotPath : null;
-                Runtime.RunFrame(delta, draw);
-                Runtime.Audio.Update();
+
+                // Asked before the frame, so the frame that makes it true is the first counted.
+                if (options.CountFrom?.Invoke() ?? true)
+                {
+                    counted++;
+                }
+
+                shot = options.Frames is { } n && counted == n ? options.ScreenshotPath : null;
+                frame.Run(delta, draw);
             }
         }
         finally
@@ -43,6 +47,6 @@ public sealed class GameHost(PlatformRuntime runtime, IPlatformBackend backend)
             backend.Dispose();
         }
 
-        return frames;
+        return frame.Count;
     }
 }

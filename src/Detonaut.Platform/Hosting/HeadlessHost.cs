@@ -9,26 +9,26 @@ public sealed class HeadlessHost : IDisposable
     public const float DefaultFrame = 1f / 60f;
 
     private readonly Action drawFrame;
+    private readonly HostFrame frame;
 
     public HeadlessHost(PlatformRuntime? runtime = null)
     {
         Runtime = runtime ?? new PlatformRuntime();
-        Runtime.MainThread.Install();
+        frame = new HostFrame(Runtime);
         drawFrame = () => Draw?.Invoke(Runtime);
     }
 
     public PlatformRuntime Runtime { get; }
 
     /// <summary>Frames run so far.</summary>
-    public int Frames { get; private set; }
+    public int Frames => frame.Count;
 
     /// <summary>Called inside each frame where a window would draw.</summary>
     public Action<PlatformRuntime>? Draw { get; set; }
 
     public void Step(float delta = DefaultFrame)
     {
-        Frames++;
-        Runtime.RunFrame(delta, Draw is null ? null : drawFrame);
+        frame.Run(delta, Draw is null ? null : drawFrame);
     }
 
     public void RunFrames(int count, float delta = DefaultFrame)

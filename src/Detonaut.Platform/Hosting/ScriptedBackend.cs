@@ -5,9 +5,10 @@ namespace Detonaut.Platform.Hosting;
 /// <summary>
 /// A window driven by an <see cref="InputScript"/> alone: the real mouse and keys are read into a
 /// scratch state and only the window's size is kept, and every frame lasts exactly 1/60 s, so a
-/// scripted run plays the same way on any machine.
+/// scripted run plays the same way on any machine. Frames count only while <c>counting</c> says
+/// so (the app counts from the end of loading, as its frame budget does).
 /// </summary>
-public sealed class ScriptedBackend(IPlatformBackend inner, InputScript script) : IPlatformBackend
+public sealed class ScriptedBackend(IPlatformBackend inner, InputScript script, Func<bool>? counting = null) : IPlatformBackend
 {
     public const float FrameSeconds = 1f / 60f;
 
@@ -23,7 +24,11 @@ public sealed class ScriptedBackend(IPlatformBackend inner, InputScript script) 
         input.SetScreenSize(scratch.ScreenWidth, scratch.ScreenHeight);
         input.SetFocus(true);
         input.SetPaused(false);
-        script.Apply(++frame, input);
+        if (counting?.Invoke() ?? true)
+        {
+            script.Apply(++frame, input);
+        }
+
         return FrameSeconds;
     }
 

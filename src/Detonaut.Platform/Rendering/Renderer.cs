@@ -8,7 +8,11 @@ namespace Detonaut.Platform.Rendering;
 /// </summary>
 public abstract class Renderer : Component
 {
-    private string sortingLayerName = "Default";
+    private string sortingLayerName = SortingLayers.Default;
+    private int sortingLayer;
+
+    // The registry version the layer index was looked up at; -1: look it up at next use.
+    private int sortingLayerVersion = -1;
 
     public string SortingLayerName
     {
@@ -16,11 +20,25 @@ public abstract class Renderer : Component
         set
         {
             sortingLayerName = value;
-            SortingLayer = SortingLayers.IndexOf(value);
+            sortingLayerVersion = -1;
         }
     }
 
-    public int SortingLayer { get; private set; } = SortingLayers.IndexOf("Default");
+    /// <summary>The layer's place in the runtime's draw order, looked up again after registrations.</summary>
+    public int SortingLayer
+    {
+        get
+        {
+            var layers = Runtime.SortingLayers;
+            if (sortingLayerVersion != layers.Version)
+            {
+                sortingLayer = layers.IndexOf(sortingLayerName);
+                sortingLayerVersion = layers.Version;
+            }
+
+            return sortingLayer;
+        }
+    }
 
     public int SortingOrder { get; set; }
 

@@ -47,6 +47,7 @@ public sealed class LevelFixture : IDisposable
     {
         Runtime.Random = random ?? new SeededRandom(1);
         Reports = new RuntimeLog(Runtime);
+        GameSetup.RegisterSortingLayers(Runtime);
         var level = new GameObject(Runtime, "Level");
         Physics = level.AddComponent<PhysicsScene>();
         View = new GameObject(Runtime, "View", level.Transform);
@@ -59,6 +60,7 @@ public sealed class LevelFixture : IDisposable
     {
         Runtime.Random = new SeededRandom(7);
         Reports = new RuntimeLog(Runtime);
+        GameSetup.RegisterSortingLayers(Runtime);
         BombPrefabs.Register(Runtime);
         FlamePrefabs.Register(Runtime);
         ItemPrefabs.Register(Runtime);

@@ -41,7 +41,7 @@ public class TitleCardTests : HeadlessTest
 public class GameSetupTests : HeadlessTest
 {
     [Fact]
-    public void Every_registered_template_builds_without_a_logged_fault()
+    public void Every_registered_template_builds_without_a_logged_fault_on_registered_sorting_layers()
     {
         GameSetup.Configure(host.Runtime);
 
@@ -51,6 +51,11 @@ public class GameSetupTests : HeadlessTest
         {
             var instance = host.Runtime.Templates.Instantiate(path);
             Assert.NotEmpty(instance.Components);
+            foreach (var renderer in instance.GetComponentsInChildren<Renderer>(includeInactive: true))
+            {
+                Assert.True(host.Runtime.SortingLayers.Contains(renderer.SortingLayerName), $"{path}: no sorting layer \"{renderer.SortingLayerName}\"");
+            }
+
             Platform.Objects.GameObject.Destroy(instance);
         }
 

@@ -27,6 +27,7 @@ public class RenderListTests : HeadlessTest
     [Fact]
     public void Disabled_and_destroyed_renderers_leave_the_list_and_order_changes_are_picked_up()
     {
+        Runtime.SortingLayers.Register("Effects");
         var a = new GameObject(Runtime, "a").AddComponent<SpriteRenderer>();
         var b = new GameObject(Runtime, "b").AddComponent<SpriteRenderer>();
         var c = new GameObject(Runtime, "c").AddComponent<SpriteRenderer>();

@@ -11,6 +11,7 @@ public class TilemapGroupTests : HeadlessTest
     [Fact]
     public void Layers_are_made_on_demand_as_children_and_sort_in_index_order()
     {
+        host.Runtime.SortingLayers.Register("Floor");
         var group = new GameObject(host.Runtime, "arena").AddComponent<TilemapGroup>();
         group.SortingLayerName = "Floor";
         group.BaseSortingOrder = 10;
@@ -24,7 +25,7 @@ public class TilemapGroupTests : HeadlessTest
         Assert.Same(group.Transform, ground.Transform.Parent);
         Assert.Equal((group, 3), (bricks.Group, bricks.LayerIndex));
         Assert.Equal((10, 13), (ground.SortingOrder, bricks.SortingOrder));
-        Assert.Equal(SortingLayers.IndexOf("Floor"), bricks.SortingLayer);
+        Assert.Equal(host.Runtime.SortingLayers.IndexOf("Floor"), bricks.SortingLayer);
 
         host.Step();
         var drawn = host.Runtime.RenderList.Sorted().OfType<Tilemap>().ToList();

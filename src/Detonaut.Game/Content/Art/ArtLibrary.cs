@@ -33,14 +33,28 @@ public sealed class ArtLibrary
 
     public TileSetArt TileSets { get; }
 
-    /// <summary>How long drawing and packing took.</summary>
+    /// <summary>How long drawing and packing took (registering not included).</summary>
     public TimeSpan BuildTime { get; }
+
+    /// <summary>Pieces of work <see cref="Draw"/> counts on its progress: one per painter, one for the packing.</summary>
+    public static int WorkCount => Jobs().Count() + 1;
 
     /// <summary>Draws everything, packs it and registers the atlas pages (kept for the whole run).</summary>
     public static ArtLibrary Build(TextureRegistry registry)
     {
+        var art = Draw();
+        art.Register(registry);
+        return art;
+    }
+
+    /// <summary>
+    /// Draws everything and packs it into atlas pages that no registry knows yet. It touches
+    /// nothing shared, so it runs on a worker thread; <see cref="Register"/> then goes on the main one.
+    /// </summary>
+    public static ArtLibrary Draw(LoadProgress? progress = null)
+    {
         var watch = Stopwatch.StartNew();
-        var collector = Paint();
+        var collector = Paint(progress);
 
         var sheet = new SpriteSheet("Art", pageSize: 2048, padding: 1, pixelsPerUnit: PixelsPerUnit);
         foreach (var clip in collector.Clips)
@@ -52,11 +66,6 @@ public sealed class ArtLibrary
         }
 
         var pages = sheet.Pack();
-        foreach (var page in pages)
-        {
-            registry.Add(page);
-        }
-
         var clips = new Dictionary<string, ArtClip>(collector.Clips.Count, StringComparer.Ordinal);
         var names = new List<string>(collector.Clips.Count);
         foreach (var clip in collector.Clips)
@@ -72,7 +81,17 @@ public sealed class ArtLibrary
         }
 
         watch.Stop();
+        progress?.Step();
         return new ArtLibrary(clips, names, pages, watch.Elapsed);
+    }
+
+    /// <summary>Registers the atlas pages (kept for the whole run). Main thread only: the registry is not thread-safe.</summary>
+    public void Register(TextureRegistry registry)
+    {
+        foreach (var page in Textures)
+        {
+            registry.Add(page);
+        }
     }
 
     public bool Contains(string name) => clips.ContainsKey(name);
@@ -92,7 +111,7 @@ public sealed class ArtLibrary
     /// Runs every painter. The painters share nothing, so they run side by side; their clips
     /// are then gathered in a fixed order, so the result is the same on every start.
     /// </summary>
-    internal static ArtCollector Paint()
+    internal static ArtCollector Paint(LoadProgress? progress = null)
     {
         var jobs = Jobs().ToArray();
         var parts = new ArtCollector[jobs.Length];
@@ -100,6 +119,7 @@ public sealed class ArtLibrary
         {
             parts[i] = new ArtCollector();
             jobs[i](parts[i]);
+            progress?.Step();
         });
 
         var all = new ArtCollector();

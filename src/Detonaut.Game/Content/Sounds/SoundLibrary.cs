@@ -71,7 +71,19 @@ public sealed class SoundLibrary
 
     private readonly Dictionary<string, AudioClip> clips;
 
-    public SoundLibrary(int sampleRate = DefaultSampleRate) => clips = Build(sampleRate);
+    /// <summary>Synthesises every clip; it touches nothing shared, so any thread may build the library.</summary>
+    public SoundLibrary(int sampleRate = DefaultSampleRate, LoadProgress? progress = null)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        clips = Build(sampleRate, progress);
+        BuildTime = watch.Elapsed;
+    }
+
+    /// <summary>Pieces of work the constructor counts on its progress: one per clip.</summary>
+    public static int WorkCount => Recipes.Length;
+
+    /// <summary>How long synthesising took.</summary>
+    public TimeSpan BuildTime { get; }
 
     /// <summary>Resource paths of every clip the library makes.</summary>
     public static IEnumerable<string> Paths => Recipes.Select(r => Folder + r.Name);
@@ -79,11 +91,15 @@ public sealed class SoundLibrary
     public IReadOnlyDictionary<string, AudioClip> Clips => clips;
 
     /// <summary>Synthesises every clip, keyed by resource path without regard to case.</summary>
-    public static Dictionary<string, AudioClip> Build(int sampleRate = DefaultSampleRate)
+    public static Dictionary<string, AudioClip> Build(int sampleRate = DefaultSampleRate, LoadProgress? progress = null)
     {
         // Each clip is independent and seeded, so building them side by side changes nothing.
         var built = new AudioClip[Recipes.Length];
-        Parallel.For(0, Recipes.Length, i => built[i] = Recipes[i].Make(Folder + Recipes[i].Name, sampleRate));
+        Parallel.For(0, Recipes.Length, i =>
+        {
+            built[i] = Recipes[i].Make(Folder + Recipes[i].Name, sampleRate);
+            progress?.Step();
+        });
 
         var result = new Dictionary<string, AudioClip>(Recipes.Length, StringComparer.OrdinalIgnoreCase);
         foreach (var clip in built)

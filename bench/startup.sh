@@ -1,0 +1,38 @@
+#!/usr/bin/env bash
+# Start-up time of the game beside a bare raylib window, both Release builds in a 1280x720
+# window: the game's own start-up line (each step in ms since launch, and what the workers
+# spent) over several runs, then the median of each figure, and the bare window's first frame.
+# Usage: bench/startup.sh [RUNS]
+set -euo pipefail
+cd "$(dirname "$0")/.."
+runs=${1:-9}
+out=$(mktemp -d)
+
+dotnet build -c Release src/Detonaut -v quiet -nologo >/dev/null
+dotnet build -c Release bench/Detonaut.FrameBench -v quiet -nologo >/dev/null
+window() {
+  if [ -z "${DISPLAY:-}" ]; then
+    xvfb-run -a -s "-screen 0 1280x720x24" "$@"
+  else
+    "$@"
+  fi 2>/dev/null
+}
+
+for i in $(seq "$runs"); do
+  # A fresh data folder each run: the settings store's open is a cold one.
+  window dotnet src/Detonaut/bin/Release/net10.0/Detonaut.dll --frames 3 --data-dir "$out/data$i" | grep 'Start-up' >>"$out/game.txt"
+  window dotnet bench/Detonaut.FrameBench/bin/Release/net10.0/Detonaut.FrameBench.dll window >>"$out/bare.txt"
+done
+
+python3 - "$out/game.txt" "$out/bare.txt" <<'PY'
+import re, statistics, sys
+figures = {}
+for line in open(sys.argv[1]):
+    for name, ms in re.findall(r"([A-Za-z' ]+?) (\d+) ms", line.split(":", 1)[1]):
+        figures.setdefault(name.strip(" ,.;"), []).append(int(ms))
+bare = [int(m) for m in re.findall(r"first frame (\d+) ms", open(sys.argv[2]).read())]
+print(f"median of {len(bare)} runs, ms since launch unless said otherwise")
+for name, values in figures.items():
+    print(f"  game  {name:<32} {statistics.median(values):6.0f}   (min {min(values)}, max {max(values)})")
+print(f"  bare raylib window's first frame     {statistics.median(bare):6.0f}   (min {min(bare)}, max {max(bare)})")
+PY
