@@ -48,10 +48,9 @@ static int Level(int level, int frames, string? shot, bool victory, bool loss)
         Random = new SeededRandom(1),
     };
     var content = GameSetup.Configure(runtime);
-    var backend = new RaylibBackend(new WindowOptions());
+    var backend = new RaylibBackend(new WindowOptions { Uncapped = true });
     TilemapDrawer.Register(backend.Drawer);
     ParticleDrawer.Register(backend.Drawer);
-    RL.SetTargetFPS(0);
     runtime.Scenes.LoadNow(GameSetup.FirstScene);
     var (services, _) = GameSetup.StartServices(runtime, content, crash);
     using var session = new GameSession(runtime, content.Art, services, crash);
