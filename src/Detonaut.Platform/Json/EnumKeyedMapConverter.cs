@@ -3,7 +3,7 @@ using System.Text.Json.Serialization;
 
 namespace Detonaut.Platform.Json;
 
-internal sealed class EnumKeyedMapConverter<TMap, TEnum, TValue> : JsonConverter<TMap>
+internal sealed class EnumKeyedMapConverter<TMap, TEnum, TValue>(Action<Type, string> reportSkipped) : JsonConverter<TMap>
     where TMap : IDictionary<TEnum, TValue>, new()
     where TEnum : struct, Enum
 {
@@ -35,7 +35,7 @@ internal sealed class EnumKeyedMapConverter<TMap, TEnum, TValue> : JsonConverter
             else
             {
                 reader.Skip();
-                SavedReadScope.ReportSkippedKey(typeof(TEnum), name);
+                reportSkipped(typeof(TEnum), name);
             }
         }
 
@@ -54,7 +54,15 @@ internal sealed class EnumKeyedMapConverter<TMap, TEnum, TValue> : JsonConverter
         writer.WriteStartObject();
         foreach (KeyValuePair<TEnum, TValue> entry in value)
         {
-            writer.WritePropertyName(names.GetText(entry.Key));
+            // A value cast from a number outside the enum has no name to be saved under; it
+            // alone is left out, so it cannot make every later save of its document fail.
+            if (!names.TryGetText(entry.Key, out string? name))
+            {
+                reportSkipped(typeof(TEnum), entry.Key.ToString());
+                continue;
+            }
+
+            writer.WritePropertyName(name);
             JsonSerializer.Serialize(writer, entry.Value, options);
         }
 

@@ -8,7 +8,8 @@ namespace Detonaut.Platform.Json;
 /// <see cref="Dictionary{TKey, TValue}"/>): keys by declared name in the map's own order;
 /// on reading, a key this build does not know is skipped and logged, and null gives an empty map.
 /// </summary>
-public sealed class EnumKeyedMapConverterFactory : JsonConverterFactory
+/// <param name="reportSkipped">Told of each unknown key skipped while reading, with its enum type.</param>
+public sealed class EnumKeyedMapConverterFactory(Action<Type, string> reportSkipped) : JsonConverterFactory
 {
     public override bool CanConvert(Type typeToConvert)
     {
@@ -26,6 +27,6 @@ public sealed class EnumKeyedMapConverterFactory : JsonConverterFactory
     {
         Type[] arguments = typeToConvert.GetGenericArguments();
         Type converter = typeof(EnumKeyedMapConverter<,,>).MakeGenericType(typeToConvert, arguments[0], arguments[1]);
-        return (JsonConverter)Activator.CreateInstance(converter)!;
+        return (JsonConverter)Activator.CreateInstance(converter, reportSkipped)!;
     }
 }

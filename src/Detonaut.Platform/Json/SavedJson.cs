@@ -24,6 +24,10 @@ public static class SavedJson
 
     /// <summary>The saved-document options with <paramref name="converters"/> tried first.</summary>
     public static JsonSerializerOptions CreateOptions(params JsonConverter[] converters)
+        => CreateOptions(static (type, key) => Log.Current.Warning($"Saved document: skipped unknown {type.Name} key \"{key}\"."), converters);
+
+    /// <summary>As <see cref="CreateOptions(JsonConverter[])"/>, telling <paramref name="reportSkipped"/> of each unknown enum map key.</summary>
+    public static JsonSerializerOptions CreateOptions(Action<Type, string> reportSkipped, params JsonConverter[] converters)
     {
         var options = new JsonSerializerOptions
         {
@@ -46,7 +50,7 @@ public static class SavedJson
 
         options.Converters.Add(new SavedFloatConverter());
         options.Converters.Add(new SavedDoubleConverter());
-        options.Converters.Add(new EnumKeyedMapConverterFactory());
+        options.Converters.Add(new EnumKeyedMapConverterFactory(reportSkipped));
         options.Converters.Add(new EnumNameConverterFactory());
         options.MakeReadOnly();
         return options;
@@ -58,7 +62,8 @@ public static class SavedJson
     /// Reads a saved document without throwing on bad data: text that is missing, not JSON,
     /// <c>null</c>, not an object, or holds a value of the wrong kind gives false and the reason,
     /// so the store can log it, keep the text aside and start from its first-run values.
-    /// Unknown enum map keys are skipped and logged to <paramref name="log"/> (else <see cref="Log.Current"/>).
+    /// Unknown enum map keys are skipped and logged to <paramref name="log"/> (else <see cref="Log.Current"/>);
+    /// with <paramref name="options"/> given, its own reporter is told instead.
     /// </summary>
     public static bool TryRead<T>(
         string? text,
@@ -83,17 +88,18 @@ public static class SavedJson
             return false;
         }
 
-        using (SavedReadScope.Enter(documentName, log))
+        // Options of this read's own, so a skipped key is reported under its document's name
+        // without any ambient state; documents are read a handful of times per run.
+        ILog sink = log ?? Log.Current;
+        options ??= CreateOptions((type, key) => sink.Warning($"Saved document \"{documentName}\": skipped unknown {type.Name} key \"{key}\"."));
+        try
         {
-            try
-            {
-                value = JsonSerializer.Deserialize<T>(text, options ?? Options);
-            }
-            catch (Exception ex) when (ex is JsonException or FormatException or OverflowException or ArgumentException or InvalidOperationException)
-            {
-                error = $"Saved document \"{documentName}\" cannot be read: {ex.Message}";
-                return false;
-            }
+            value = JsonSerializer.Deserialize<T>(text, options);
+        }
+        catch (Exception ex) when (ex is JsonException or FormatException or OverflowException or ArgumentException or InvalidOperationException)
+        {
+            error = $"Saved document \"{documentName}\" cannot be read: {ex.Message}";
+            return false;
         }
 
         if (value is null)

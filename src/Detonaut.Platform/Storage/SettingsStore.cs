@@ -198,6 +198,22 @@ public abstract class SettingsStore : ISettingsStore, IDisposable
         }
     }
 
+    /// <summary>Every cached value as a change, then <paramref name="changes"/>: a full rewrite of the store.</summary>
+    private protected List<SettingChange> WithEveryValue(IReadOnlyList<SettingChange> changes)
+    {
+        lock (gate)
+        {
+            var all = new List<SettingChange>(values.Count + changes.Count);
+            foreach ((string key, SettingValue value) in values)
+            {
+                all.Add(new SettingChange(key, value));
+            }
+
+            all.AddRange(changes);
+            return all;
+        }
+    }
+
     /// <summary>Fills the cache from the backend at start; not a write.</summary>
     private protected void Load(IEnumerable<KeyValuePair<string, SettingValue>> rows)
     {

@@ -19,6 +19,7 @@ public sealed class SqliteSettingsStore : SettingsStore
 {
     private const string CreateTable = "CREATE TABLE settings (key TEXT NOT NULL PRIMARY KEY, type TEXT NOT NULL, value NOT NULL)";
     private const string TableIndex = "sqlite_autoindex_settings_1";
+    private const string NaNText = "NaN";
 
     // The client retries a busy statement itself until this many seconds pass; its default
     // of 30 would freeze the game whenever another program holds the file.
@@ -33,6 +34,7 @@ public sealed class SqliteSettingsStore : SettingsStore
     private Writer? writer;
     private DateTimeOffset retryAt = DateTimeOffset.MinValue;
     private TimeSpan backoff = FirstRetry;
+    private bool rewriteAll;
 
     /// <param name="path">The database file; its folder is created when missing.</param>
     /// <param name="time">Stamps the name of a file moved aside and paces the retries.</param>
@@ -78,12 +80,18 @@ public sealed class SqliteSettingsStore : SettingsStore
             throw new IOException($"the settings file was out of reach; the next try is at {retryAt:HH:mm:ss}");
         }
 
+        DetachIfFileGone();
         if (writer is null)
         {
             bool attached = TryAttach(out string reason);
 
-            // The file's rows join the cache under this run's own changes.
-            MergeLoaded(loaded);
+            // The file's rows join the cache under this run's own changes, unless the file
+            // this run read is gone: then the cache is the only full copy and wins.
+            if (!rewriteAll)
+            {
+                MergeLoaded(loaded);
+            }
+
             loaded.Clear();
             if (!attached)
             {
@@ -91,12 +99,23 @@ public sealed class SqliteSettingsStore : SettingsStore
                 throw new IOException(reason);
             }
 
-            Log.Info($"Settings store: reached '{Path}' again; saving the changes kept in memory.");
+            Log.Info(rewriteAll
+                ? $"Settings store: writing every setting of this run to a fresh '{Path}'."
+                : $"Settings store: reached '{Path}' again; saving the changes kept in memory.");
         }
 
         try
         {
-            writer!.Write(changes, clearAll);
+            if (rewriteAll && !clearAll)
+            {
+                writer!.Write(WithEveryValue(changes), clearAll: true);
+            }
+            else
+            {
+                writer!.Write(changes, clearAll);
+            }
+
+            rewriteAll = false;
             backoff = FirstRetry;
         }
         catch (SqliteException ex) when (IsBusy(ex))
@@ -111,10 +130,19 @@ public sealed class SqliteSettingsStore : SettingsStore
 
     private protected override void Flush()
     {
-        if (writer is not null && time.GetUtcNow() >= retryAt)
+        if (time.GetUtcNow() < retryAt)
         {
-            writer.Checkpoint();
+            return;
         }
+
+        if (rewriteAll || (writer is not null && FileGone()))
+        {
+            // Nothing may be left to write, yet the file that held it all is gone.
+            Persist([], clearAll: false);
+            return;
+        }
+
+        writer?.Checkpoint();
     }
 
     // Closing is the last chance to save: try the file once more whatever the backoff says.
@@ -125,6 +153,26 @@ public sealed class SqliteSettingsStore : SettingsStore
         writer?.Dispose();
         writer = null;
     }
+
+    /// <summary>
+    /// The open connection would go on writing into a file that was deleted, renamed, or had
+    /// a folder put in its place, and every later write would be lost at the next start; then
+    /// the file is let go and the whole cache written to a fresh one.
+    /// </summary>
+    private void DetachIfFileGone()
+    {
+        if (writer is null || !FileGone())
+        {
+            return;
+        }
+
+        Log.Error($"Settings store: '{Path}' was removed or replaced while in use; this run's settings go to a fresh file.");
+        writer.Dispose();
+        writer = null;
+        rewriteAll = true;
+    }
+
+    private bool FileGone() => DatabaseFiles.KindOf(Path) != EntryKind.File;
 
     private static bool IsBusy(SqliteException ex) => ex.SqliteErrorCode is 5 or 6;
 
@@ -219,6 +267,7 @@ public sealed class SqliteSettingsStore : SettingsStore
                 "int" when raw is long number && number is >= int.MinValue and <= int.MaxValue => SettingValue.Of((int)number),
                 "float" when raw is double real => SettingValue.Of((float)real),
                 "float" when raw is long whole => SettingValue.Of((float)whole),
+                "float" when raw is NaNText => SettingValue.Of(float.NaN),
                 "string" when raw is string text => SettingValue.Of(text),
                 _ => null,
             };
@@ -459,6 +508,12 @@ public sealed class SqliteSettingsStore : SettingsStore
                             upsertType.Value = "int";
                             upsertValue.SqliteType = SqliteType.Integer;
                             upsertValue.Value = (long)value.Int;
+                            break;
+                        case SettingType.Float when float.IsNaN(value.Float):
+                            // SQLite has no real NaN (the client refuses to bind one): it goes as text.
+                            upsertType.Value = "float";
+                            upsertValue.SqliteType = SqliteType.Text;
+                            upsertValue.Value = NaNText;
                             break;
                         case SettingType.Float:
                             upsertType.Value = "float";

@@ -136,6 +136,26 @@ public sealed class AudioServiceTests
     }
 
     [Fact]
+    public void A_clip_that_fails_to_load_silences_only_its_own_id()
+    {
+        using var host = new AudioRig();
+        var audio = new DefaultAudioManager(
+            host.Data,
+            host.Player,
+            path => path == "Audio/Title" ? throw new InvalidDataException("truncated sound file") : AudioRig.Clip(path, 0.1f),
+            host.Log);
+
+        Assert.True(host.Host.RunUntilComplete(audio.Initialize()));
+        audio.PlayMusic(Audio.MenuScene);
+        audio.PlaySound(Audio.Tap, null);
+        audio.PlayEffect("Audio/Title");
+
+        Assert.Equal(["Audio/Button_Click"], host.Output.Played.Select(v => v.Clip.Name));
+        Assert.Single(audio.Entries(Audio.MenuScene));
+        Assert.True(host.Log.Contains(LogLevel.Warning, "MenuScene"));
+    }
+
+    [Fact]
     public void Effects_outside_the_table_honour_the_sound_switch()
     {
         using var rig = new AudioRig().Loaded();

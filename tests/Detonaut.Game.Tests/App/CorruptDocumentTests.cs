@@ -27,6 +27,14 @@ public sealed class CorruptDocumentTests
         data.Add("booster_manager", """{"BoosterList":[1,2]}""");
         data.Add("skin_bomb_manager", """{"SkinList":{"BombDefault":"yes"}}""");
         data.Add("skin_hero_manager", """{"SkinList":7}""");
+
+        // Numbers that do not fit their field: a fraction for an int, beyond int, beyond float.
+        data.Add("level_manager", """{"LastLevel":2.5,"joyStick":false}""");
+        data.Add("store_manager", """{"Coins":99999999999,"Medals":0,"Session":1,"IsHadRating":false,"Stone":3}""");
+        data.Add("skill_manager", """{"ExplosionLength":1,"MaxBombNumber":1,"TimeToExplode":3.0,"Speed":1e39,"KickAble":false,"ThrowAble":false,"BombThroughBrick":false,"ThroughBomb":false}""");
+        data.Add("skill_manager", """{"TimeToExplode":-1e39}""");
+        data.Add("booster_manager", """{"BoosterList":{"Fire":1.5}}""");
+        data.Add("skin_hero_manager", """{"SkinList":{"HeroBlue":3000000000}}""");
         return data;
     }
 
@@ -51,6 +59,39 @@ public sealed class CorruptDocumentTests
         Assert.Equal(1, app.Resolve<BoosterStoreManager>().GetBoosterValue(BoosterType.ExtraLive));
         Assert.Equal((SkinType.BombDefault, 1), app.Resolve<SkinBombStoreManager>().GetCurrentSkin());
         Assert.Equal(SkinType.HeroDefault, app.Resolve<SkinHeroStoreManager>().GetCurrentSkin());
+    }
+
+    [Fact]
+    public async Task Seven_bad_documents_at_once_still_start_and_the_next_launch_keeps_what_was_played_since()
+    {
+        var settings = new MemorySettingsStore();
+        string[] keys = ["level_manager", "store_manager", "skill_manager", "player_data", "booster_manager", "skin_bomb_manager", "skin_hero_manager"];
+        foreach (string key in keys)
+        {
+            settings.SetString(key, "\u0000garbage " + key);
+        }
+
+        var first = await AppHarness.Started(settings);
+        first.Resolve<LevelStoreManager>().LevelUp();
+        first.Resolve<StoreManager>().Coins = 33;
+        first.Resolve<SkillManager>().ExplosionLength = 3;
+        first.Resolve<PlayerDataManager>().HasGiftedLevel2Kick = true;
+        first.Resolve<BoosterStoreManager>().AddBooster(BoosterType.Fire);
+        first.Resolve<SkinBombStoreManager>().AddSkin(SkinType.BombSoccer);
+        first.Resolve<SkinHeroStoreManager>().AddSkin(SkinType.HeroIron);
+
+        var second = await AppHarness.Started(settings);
+
+        Assert.All(keys, key => Assert.Equal("\u0000garbage " + key, settings.GetString(key + ".corrupt")));
+        Assert.Equal(7, first.Log.Entries.Count(e => e.Level == LogLevel.Error && e.Message.Contains(".corrupt", StringComparison.Ordinal)));
+        Assert.DoesNotContain(second.Log.Entries, e => e.Level == LogLevel.Error);
+        Assert.Equal(2, second.Resolve<LevelStoreManager>().GetLastLevel());
+        Assert.Equal((33, 2), (second.Resolve<StoreManager>().Coins, second.Resolve<StoreManager>().Session));
+        Assert.Equal(3, second.Resolve<SkillManager>().ExplosionLength);
+        Assert.True(second.Resolve<PlayerDataManager>().HasGiftedLevel2Kick);
+        Assert.Equal(1, second.Resolve<BoosterStoreManager>().GetBoosterValue(BoosterType.Fire));
+        Assert.Equal(SkinType.BombSoccer, second.Resolve<SkinBombStoreManager>().GetCurrentSkin().Skin);
+        Assert.Equal(SkinType.HeroIron, second.Resolve<SkinHeroStoreManager>().GetCurrentSkin());
     }
 
     [Fact]

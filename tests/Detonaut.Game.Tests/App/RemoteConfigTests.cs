@@ -52,6 +52,13 @@ public sealed class RemoteConfigTests : IDisposable
     [InlineData("""{"configs":[{"name":"show_intertitals_level","value":"1.5"}]}""", 2, 2)]
     [InlineData("""not json""", 2, 2)]
     [InlineData("""{"configs":"none"}""", 2, 2)]
+    [InlineData("""[{"name":"show_intertitals_level","value":"1"}]""", 2, 2)]
+    [InlineData("""{"configs":[null,7,{"name":3,"value":"1"},{"name":"show_intertitals_level"},{"name":"interstitial_lose_threshold","value":"4"}]}""", 2, 4)]
+    [InlineData("""{"configs":[{"name":"show_intertitals_level","value":true},{"name":"interstitial_lose_threshold","value":null}]}""", 2, 2)]
+    [InlineData("""{"configs":[{"name":"show_intertitals_level","value":"99999999999999999999"}]}""", 2, 2)]
+    [InlineData("""{"configs":[{"name":"show_intertitals_level","value":" 3"},{"name":"interstitial_lose_threshold","value":"0x10"}]}""", 2, 2)]
+    [InlineData("\u0000\u00ff\u0001 binary", 2, 2)]
+    [InlineData("[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[", 2, 2)]
     public async Task A_bad_override_value_is_logged_and_ignored(string text, int level, int threshold)
     {
         string file = folder.File("remote_config.json");
@@ -64,6 +71,30 @@ public sealed class RemoteConfigTests : IDisposable
         Assert.Equal(level, firebase.GetInt(ConfigNameFirebaseRemote.ShowIntertitalsLevel));
         Assert.Equal(threshold, firebase.GetInt(ConfigNameFirebaseRemote.InterstitialLoseThreshold));
         Assert.True(app.Log.Contains(LogLevel.Warning, "remote_config.json"));
+    }
+
+    [Fact]
+    public async Task An_override_too_big_for_an_int_and_an_override_path_that_is_a_folder_leave_the_defaults()
+    {
+        string file = folder.File("remote_config.json");
+        File.WriteAllText(file, """{"configs":[{"name":"show_intertitals_level","value":"2147483648"},{"name":"interstitial_lose_threshold","value":"-2147483649"}]}""");
+        var app = new AppHarness(overrideFile: file);
+        await app.Services.Start();
+        var firebase = app.Resolve<FirebaseManager>();
+        await firebase.FetchTask!;
+
+        Assert.True(firebase.IsComplete);
+        Assert.Equal((2, 2), (firebase.GetInt(ConfigNameFirebaseRemote.ShowIntertitalsLevel), firebase.GetInt(ConfigNameFirebaseRemote.InterstitialLoseThreshold)));
+        Assert.True(app.Log.Contains(LogLevel.Warning, "out of range"));
+
+        string dir = folder.File("as_folder.json");
+        Directory.CreateDirectory(dir);
+        var other = new AppHarness(overrideFile: dir);
+        await other.Services.Start();
+        var second = other.Resolve<FirebaseManager>();
+        await second.FetchTask!;
+        Assert.False(second.IsComplete);
+        Assert.Equal(2, second.GetInt(ConfigNameFirebaseRemote.ShowIntertitalsLevel));
     }
 
     [Fact]

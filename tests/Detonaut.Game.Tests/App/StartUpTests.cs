@@ -80,6 +80,31 @@ public sealed class StartUpTests
         Assert.Same(start, app.Services.Start());
     }
 
+    [Theory]
+    [InlineData("ads throws", 9)]
+    [InlineData("iap faults", 11)]
+    [InlineData("analytics faults", 12)]
+    public async Task A_service_that_fails_anywhere_stops_the_start_up_at_its_step(string failure, int completed)
+    {
+        var boom = new InvalidOperationException("service broke: " + failure);
+        var app = new AppHarness(customize: set => failure switch
+        {
+            "ads throws" => set with { Ads = new FailingService(() => throw boom) },
+            "iap faults" => set with { Iap = new FailingService(() => Task.FromException<bool>(boom)) },
+            _ => set with { Analytics = new FailingService(() => Task.FromException<bool>(boom)) },
+        });
+
+        Task start = app.Services.Start();
+        Assert.Same(boom, await Assert.ThrowsAsync<InvalidOperationException>(() => start));
+
+        Assert.Equal(completed, app.Services.CompletedSteps);
+        Assert.Equal(completed == 12, app.Log.Contains(LogLevel.Info, "End InitializeIapManager"));
+        Assert.False(app.Log.Contains(LogLevel.Info, "End Initialize Services"));
+        Assert.False(app.Services.IsStarted);
+        Assert.Throws<InvalidOperationException>(() => app.Resolve<DataManager>());
+        Assert.Same(start, app.Services.Start());
+    }
+
     [Fact]
     public void A_type_without_a_service_name_is_reported_by_name()
     {
@@ -103,8 +128,13 @@ public sealed class StartUpTests
         Assert.Same(first, simple.GetService<EventManager>());
         Assert.True(log.Contains(LogLevel.Warning, "Service locator already initialize."));
         Assert.True(log.Contains(LogLevel.Warning, "Service already added."));
-        var missing = Assert.Throws<NullReferenceException>(() => simple.GetService<string>());
+        var missing = Assert.Throws<InvalidOperationException>(() => simple.GetService<string>());
         Assert.StartsWith("Service System.String not available ", missing.Message);
+    }
+
+    private sealed class FailingService(Func<Task<bool>> initialize) : IStandInService
+    {
+        public Task<bool> Initialize() => initialize();
     }
 
     private sealed class GatedService(Task<bool> gate) : IStandInService

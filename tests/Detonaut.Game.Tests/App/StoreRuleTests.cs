@@ -1,4 +1,5 @@
 using Detonaut.Manager;
+using Detonaut.Platform.Logging;
 using Detonaut.Platform.Storage;
 using Engine.Strategy.Booster;
 
@@ -155,6 +156,149 @@ public sealed class StoreRuleTests
         Assert.Equal(completed ? 1 : 0, app.Settings.GetInt("LastLevelCompleted"));
     }
 
+    [Theory]
+    [InlineData(int.MaxValue, true, 140)]
+    [InlineData(141, true, 140)]
+    [InlineData(int.MinValue, false, 1)]
+    [InlineData(-5, false, 1)]
+    [InlineData(0, false, 1)]
+    [InlineData(0, true, 1)]
+    public async Task A_saved_level_out_of_range_steps_back_into_the_arcade_without_wrapping_round(int saved, bool up, int expected)
+    {
+        var settings = new MemorySettingsStore();
+        settings.SetString("level_manager", $$"""{"LastLevel":{{saved}},"joyStick":false}""");
+        var app = await AppHarness.Started(settings);
+        var levels = app.Resolve<LevelStoreManager>();
+
+        if (up)
+        {
+            levels.LevelUp();
+        }
+        else
+        {
+            levels.LevelDown();
+        }
+
+        Assert.Equal(expected, levels.GetLastLevel());
+        Assert.Equal($$"""{"LastLevel":{{expected}},"joyStick":false}""", settings.GetString("level_manager"));
+    }
+
+    [Theory]
+    [InlineData("player_data", "gift kick")]
+    [InlineData("player_data", "gift throw")]
+    [InlineData("level_manager", "down at 1")]
+    [InlineData("level_manager", "up at 140")]
+    [InlineData("level_manager", "same last level")]
+    [InlineData("skin_bomb_manager", "same ghost")]
+    [InlineData("skin_bomb_manager", "equip the equipped bomb")]
+    [InlineData("skin_hero_manager", "equip the equipped hero")]
+    public async Task Writes_that_save_their_document_every_time_even_unchanged(string key, string action)
+    {
+        var app = await AppHarness.Started();
+        var levels = app.Resolve<LevelStoreManager>();
+        var bombs = app.Resolve<DefaultSkinBombStoreManager>();
+        if (action == "up at 140")
+        {
+            levels.SetLastLevel(140);
+        }
+
+        for (int time = 0; time < 2; time++)
+        {
+            app.Settings.SetString(key, "marker");
+            switch (action)
+            {
+                case "gift kick":
+                    app.Resolve<PlayerDataManager>().HasGiftedLevel2Kick = true;
+                    break;
+                case "gift throw":
+                    app.Resolve<PlayerDataManager>().HasGiftedLevel3Throw = false;
+                    break;
+                case "down at 1":
+                    levels.LevelDown();
+                    break;
+                case "up at 140":
+                    levels.LevelUp();
+                    break;
+                case "same last level":
+                    levels.SetLastLevel(levels.GetLastLevel());
+                    break;
+                case "same ghost":
+                    bombs.GhostEfffectLevel = bombs.GhostEfffectLevel;
+                    break;
+                case "equip the equipped bomb":
+                    bombs.ActiveSkin(SkinType.BombDefault);
+                    break;
+                default:
+                    app.Resolve<SkinHeroStoreManager>().ActiveSkin(SkinType.HeroDefault);
+                    break;
+            }
+
+            Assert.StartsWith("{", app.Settings.GetString(key));
+        }
+
+        Assert.Equal(action == "up at 140" ? 140 : 1, levels.GetLastLevel());
+    }
+
+    [Fact]
+    public async Task A_booster_or_skin_outside_its_enum_cannot_stop_later_saves()
+    {
+        var app = await AppHarness.Started();
+        var boosters = app.Resolve<BoosterStoreManager>();
+        var heroes = app.Resolve<SkinHeroStoreManager>();
+
+        boosters.AddBooster((BoosterType)999);
+        boosters.AddBooster(BoosterType.Fire);
+        heroes.AddSkin((SkinType)999);
+        heroes.AddSkin(SkinType.HeroBlue);
+
+        Assert.Equal("""{"BoosterList":{"Fire":1}}""", app.Settings.GetString("booster_manager"));
+        Assert.Equal("""{"SkinList":{"HeroDefault":0,"HeroBlue":1}}""", app.Settings.GetString("skin_hero_manager"));
+    }
+
+    [Fact]
+    public async Task Saved_level_counters_at_int_max_stay_there()
+    {
+        var settings = new MemorySettingsStore();
+        settings.SetInt("BattleModePlayed", int.MaxValue);
+        settings.SetInt("LevelSession", int.MaxValue);
+        var app = await AppHarness.Started(settings);
+        var levels = app.Resolve<LevelStoreManager>();
+
+        levels.CountBattlePlayed();
+        levels.CountLevelSessionPlayed();
+        levels.SetLevelBattle(int.MaxValue);
+
+        Assert.Equal((int.MaxValue, int.MaxValue, int.MaxValue), (levels.NumberOfBattleModePlayed, levels.NumberOfLevelSession, levels.NumberOfLevelBattle));
+        Assert.Equal(
+            (int.MaxValue, int.MaxValue, int.MaxValue),
+            (settings.GetInt("BattleModePlayed"), settings.GetInt("LevelSession"), settings.GetInt("LevelBattle")));
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue, true, int.MaxValue)]
+    [InlineData(int.MinValue, false, 0)]
+    [InlineData(-3, false, 0)]
+    [InlineData(-3, true, -2)]
+    public async Task A_saved_booster_count_at_an_extreme_never_wraps_round(int saved, bool add, int expected)
+    {
+        var settings = new MemorySettingsStore();
+        settings.SetString("booster_manager", "{\"BoosterList\":{\"Fire\":" + saved + "}}");
+        var app = await AppHarness.Started(settings);
+        var boosters = app.Resolve<BoosterStoreManager>();
+
+        if (add)
+        {
+            boosters.AddBooster(BoosterType.Fire);
+        }
+        else
+        {
+            boosters.TakeBooster(BoosterType.Fire);
+        }
+
+        Assert.Equal(expected, boosters.GetBoosterValue(BoosterType.Fire));
+        Assert.Equal("{\"BoosterList\":{\"Fire\":" + expected + "}}", settings.GetString("booster_manager"));
+    }
+
     [Fact]
     public async Task Winning_moves_the_level_on_and_ends_the_trial_gifts()
     {
@@ -193,6 +337,26 @@ public sealed class StoreRuleTests
         app.Settings.SetString("skill_manager", "marker");
         skills.ResetPlayerSkill();
         Assert.StartsWith("{\"ExplosionLength\":1", app.Settings.GetString("skill_manager"));
+    }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public async Task A_skill_float_that_no_document_can_hold_is_refused_and_later_changes_still_save(float bad)
+    {
+        var app = await AppHarness.Started();
+        var skills = app.Resolve<SkillManager>();
+        string before = app.Settings.GetString("skill_manager");
+
+        skills.Speed = bad;
+        skills.TimeToExplode = bad;
+
+        Assert.Equal((4f, 3f), (skills.Speed, skills.TimeToExplode));
+        Assert.Equal(before, app.Settings.GetString("skill_manager"));
+        Assert.True(app.Log.Contains(LogLevel.Error, "Speed"));
+        skills.Speed = 5f;
+        Assert.Contains("\"Speed\":5.0", app.Settings.GetString("skill_manager"));
     }
 
     [Fact]

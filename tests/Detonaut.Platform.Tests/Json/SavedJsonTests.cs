@@ -100,6 +100,30 @@ public sealed class SavedJsonTests
     }
 
     [Theory]
+    [InlineData("{\"F\":1e39}")]
+    [InlineData("{\"F\":-3.5e38}")]
+    [InlineData("{\"D\":1e309}")]
+    [InlineData("{\"D\":-1e400}")]
+    public void A_number_beyond_the_range_of_its_field_is_unreadable_rather_than_infinite(string text)
+    {
+        // An infinite value would load, then fail every later save of its document.
+        Assert.False(SavedJson.TryRead(text, "skill_manager", out Numbers? value, out string? error, NullLog.Instance));
+        Assert.Null(value);
+        Assert.Contains("skill_manager", error);
+    }
+
+    [Fact]
+    public void A_map_key_outside_its_enum_is_left_out_of_the_saved_text_and_reported()
+    {
+        var skipped = new List<string>();
+        var options = SavedJson.CreateOptions((type, key) => skipped.Add(type.Name + " " + key));
+        var skins = new Skins { SkinList = new() { [(Skin)42] = 1, [Skin.HeroBlue] = 0 } };
+
+        Assert.Equal("""{"SkinList":{"HeroBlue":0},"Equipped":"HeroBlue"}""", SavedJson.Write(skins, options));
+        Assert.Equal(["Skin 42"], skipped);
+    }
+
+    [Theory]
     [InlineData("{}", true)]
     [InlineData("{ }", false)]
     [InlineData("", false)]

@@ -32,6 +32,9 @@ public sealed class SqliteSettingsStoreTests : IDisposable
             ("max", int.MaxValue),
             ("tenth", 0.1f),
             ("huge", float.MaxValue),
+            ("not a number", float.NaN),
+            ("infinite", float.PositiveInfinity),
+            ("below all", float.NegativeInfinity),
         };
         using (var store = new SqliteSettingsStore(DbPath, log))
         {
@@ -256,6 +259,78 @@ public sealed class SqliteSettingsStoreTests : IDisposable
 
         using var reopened = new SqliteSettingsStore(DbPath, log);
         Assert.Equal((5, false), (reopened.GetInt("coins"), reopened.HasKey("level")));
+    }
+
+    [Fact]
+    public void A_full_disk_keeps_every_refused_write_in_memory_until_space_returns()
+    {
+        using (var store = new SqliteSettingsStore(DbPath, log))
+        {
+            store.SetInt("coins", 1);
+
+            // The file may not grow past its present size, as on a full disk.
+            store.ExecuteForTest("PRAGMA max_page_count = 1");
+
+            store.SetString("level_manager", new string('x', 64 * 1024));
+            store.SetInt("coins", 2);
+
+            Assert.True(store.HasUnsavedChanges);
+            Assert.Equal(2, store.GetInt("coins"));
+            Assert.Single(log.Entries, e => e.Level == LogLevel.Error);
+
+            store.ExecuteForTest("PRAGMA max_page_count = 1073741823");
+            store.Save();
+            Assert.False(store.HasUnsavedChanges);
+        }
+
+        using var reopened = new SqliteSettingsStore(DbPath, log);
+        Assert.Equal((2, 64 * 1024), (reopened.GetInt("coins"), reopened.GetString("level_manager").Length));
+    }
+
+    [Theory]
+    [InlineData("deleted", true)]
+    [InlineData("deleted", false)]
+    [InlineData("renamed", true)]
+    [InlineData("renamed", false)]
+    [InlineData("replaced by a folder", true)]
+    [InlineData("replaced by a folder", false)]
+    [InlineData("gone with its folder", true)]
+    [InlineData("gone with its folder", false)]
+    public void A_file_taken_away_mid_run_is_rewritten_whole_from_memory(string how, bool writeAfter)
+    {
+        using (var store = new SqliteSettingsStore(DbPath, log, new FixedTime(Now)))
+        {
+            store.SetInt("coins", 7);
+            store.SetString("level_manager", "{\"LastLevel\":9,\"joyStick\":false}");
+            switch (how)
+            {
+                case "deleted":
+                    File.Delete(DbPath);
+                    break;
+                case "renamed":
+                    File.Move(DbPath, DbPath + ".old");
+                    break;
+                case "gone with its folder":
+                    Directory.Delete(folder.Path, recursive: true);
+                    break;
+                default:
+                    File.Delete(DbPath);
+                    Directory.CreateDirectory(DbPath);
+                    break;
+            }
+
+            if (writeAfter)
+            {
+                store.SetInt("coins", 8);
+            }
+
+            Assert.False(store.HasUnsavedChanges);
+        }
+
+        Assert.True(log.Contains(LogLevel.Error, "removed or replaced"));
+        using var reopened = new SqliteSettingsStore(DbPath, log);
+        Assert.Equal(writeAfter ? 8 : 7, reopened.GetInt("coins"));
+        Assert.Equal("{\"LastLevel\":9,\"joyStick\":false}", reopened.GetString("level_manager"));
     }
 
     [Fact]

@@ -138,7 +138,7 @@ public sealed class DefaultAudioManager : AudioManager, ISoundPlayer
 
         if (!effects.TryGetValue(clip, out AudioClip? found))
         {
-            found = loadClip(clip);
+            found = TryLoad(clip);
             effects[clip] = found;
             if (found is null)
             {
@@ -191,7 +191,21 @@ public sealed class DefaultAudioManager : AudioManager, ISoundPlayer
     private async Task<(Audio Id, AudioEntry Entry)> LoadRow((Audio Id, string Clip, float Volume) row)
     {
         await Task.Yield();
-        return (row.Id, new AudioEntry(loadClip(AudioClipTable.Folder + row.Clip), row.Volume));
+        return (row.Id, new AudioEntry(TryLoad(AudioClipTable.Folder + row.Clip), row.Volume));
+    }
+
+    // One unreadable clip costs its own sound only, as a missing one does.
+    private AudioClip? TryLoad(string path)
+    {
+        try
+        {
+            return loadClip(path);
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            log.Warning($"Sound \"{path}\" cannot be loaded ({ex.Message}).");
+            return null;
+        }
     }
 
     private async Task<bool> Load()

@@ -45,7 +45,8 @@ public sealed class ServiceLocatorSimple
         }
         catch (Exception ex) when (ex is KeyNotFoundException or InvalidCastException)
         {
-            throw new NullReferenceException($"Service {typeof(T).FullName} not available {ex.Message}", ex);
+            // A missing service is a wiring error, not a null dereference.
+            throw new InvalidOperationException($"Service {typeof(T).FullName} not available {ex.Message}", ex);
         }
     }
 

@@ -21,14 +21,16 @@ public sealed class DefaultBoosterStoreManager(DataManager dataManager, ILog? lo
     /// <summary>An absent entry starts from the value it reads, so a first extra life granted makes 2.</summary>
     public override void AddBooster(BoosterType boosterType)
     {
-        data.BoosterList[boosterType] = GetBoosterValue(boosterType) + 1;
+        // A saved count at int.MaxValue stays there instead of wrapping round to a debt.
+        int held = GetBoosterValue(boosterType);
+        data.BoosterList[boosterType] = held == int.MaxValue ? held : held + 1;
         Save();
     }
 
     public override void TakeBooster(BoosterType boosterType)
     {
         int held = data.BoosterList.TryGetValue(boosterType, out int value) ? value : 0;
-        data.BoosterList[boosterType] = Math.Max(held - 1, 0);
+        data.BoosterList[boosterType] = held <= 0 ? 0 : held - 1;
         Save();
     }
 

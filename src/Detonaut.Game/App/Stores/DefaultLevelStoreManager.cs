@@ -53,13 +53,14 @@ public sealed class DefaultLevelStoreManager : LevelStoreManager
 
     public override void LevelUp()
     {
-        data.LastLevel = Math.Min(data.LastLevel + 1, MaxLevel);
+        // Compared before stepping, so a saved int.MaxValue cannot wrap round.
+        data.LastLevel = data.LastLevel >= MaxLevel ? MaxLevel : data.LastLevel + 1;
         Save();
     }
 
     public override void LevelDown()
     {
-        data.LastLevel = Math.Max(data.LastLevel - 1, 1);
+        data.LastLevel = data.LastLevel <= 1 ? 1 : data.LastLevel - 1;
         Save();
     }
 
@@ -116,7 +117,7 @@ public sealed class DefaultLevelStoreManager : LevelStoreManager
 
     public override void CountBattlePlayed()
     {
-        NumberOfBattleModePlayed++;
+        NumberOfBattleModePlayed = Next(NumberOfBattleModePlayed);
         dataManager.SetInt(BattleModePlayedKey, NumberOfBattleModePlayed);
     }
 
@@ -127,14 +128,14 @@ public sealed class DefaultLevelStoreManager : LevelStoreManager
 
     public override void CountLevelSessionPlayed()
     {
-        NumberOfLevelSession++;
+        NumberOfLevelSession = Next(NumberOfLevelSession);
         dataManager.SetInt(LevelSessionKey, NumberOfLevelSession);
     }
 
     public override void SetLevelBattle(int level)
     {
-        NumberOfLevelBattle = level + 1;
-        dataManager.SetInt(LevelBattleKey, level + 1);
+        NumberOfLevelBattle = Next(level);
+        dataManager.SetInt(LevelBattleKey, NumberOfLevelBattle);
     }
 
     private bool Load()
@@ -149,6 +150,9 @@ public sealed class DefaultLevelStoreManager : LevelStoreManager
         NumberOfLevelBattle = dataManager.GetInt(LevelBattleKey, 1);
         return true;
     }
+
+    // A saved counter at int.MaxValue stays there rather than wrapping round to a negative count.
+    private static int Next(int value) => value == int.MaxValue ? value : value + 1;
 
     private void Save() => SavedDocument.Save(dataManager, Key, data);
 

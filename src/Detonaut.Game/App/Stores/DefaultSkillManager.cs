@@ -26,13 +26,13 @@ public sealed class DefaultSkillManager(DataManager dataManager, ILog? log = nul
     public override float TimeToExplode
     {
         get => data.TimeToExplode;
-        set => Change(ref data.TimeToExplode, value);
+        set => ChangeFinite(ref data.TimeToExplode, value, nameof(TimeToExplode));
     }
 
     public override float Speed
     {
         get => data.Speed;
-        set => Change(ref data.Speed, value);
+        set => ChangeFinite(ref data.Speed, value, nameof(Speed));
     }
 
     public override bool KickAble
@@ -95,6 +95,18 @@ public sealed class DefaultSkillManager(DataManager dataManager, ILog? log = nul
 
         field = value;
         Save();
+    }
+
+    // The document has no text for an infinite or NaN float: such a value would fail every later save.
+    private void ChangeFinite(ref float field, float value, string name)
+    {
+        if (!float.IsFinite(value))
+        {
+            log.Error($"Skill store: {name} cannot be {value}; it stays {field}.");
+            return;
+        }
+
+        Change(ref field, value);
     }
 
     private void Save() => SavedDocument.Save(dataManager, Key, data);
