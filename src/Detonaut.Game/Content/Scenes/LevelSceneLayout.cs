@@ -25,7 +25,11 @@ public static class LevelSceneLayout
         var root = new GameObject(runtime, LevelScene.SceneName);
         var cameraObject = new GameObject(runtime, "Camera", root.Transform, new Vector3(0f, 0f, -10f));
         cameraObject.AddComponent(new Camera { OrthographicSize = 5.625f, Background = Palette.Ink });
-        cameraObject.AddComponent<FollowCamera>().SmoothTime = 0.15f;
+        var follow = cameraObject.AddComponent<FollowCamera>();
+        follow.SmoothTime = 0.15f;
+
+        // The point the level's camera rule moves after the hero, within the grid's scroll limits.
+        follow.AddTarget(new GameObject(runtime, "CameraPoint", root.Transform).Transform);
 
         var scene = new LevelScene(services);
         var parts = new DialogParts(art);
@@ -42,24 +46,24 @@ public static class LevelSceneLayout
 
     private static void TopBar(RectTransform hud, DialogParts parts, LevelScene scene)
     {
-        var lives = Corner(hud, parts, "Lives", new Vector2(0f, 1f), new Vector2(250f, 110f), new Vector2(150f, -70f));
-        parts.Icon(lives, "Heart", "Ui/Heart", new Vector2(72f), new Vector2(-60f, 4f));
-        scene.LifeText = HudText(parts, lives, "LifeText", "0", new Vector2(40f, 0f), 140f);
+        var lives = Corner(hud, parts, "Lives", new Vector2(0f, 1f), new Vector2(230f, 92f), new Vector2(140f, -56f));
+        parts.Icon(lives, "Heart", "Ui/Heart", new Vector2(60f), new Vector2(-56f, 3f));
+        scene.LifeText = HudText(parts, lives, "LifeText", "0", new Vector2(36f, 0f), 130f);
 
-        var level = Corner(hud, parts, "LevelBox", new Vector2(0f, 1f), new Vector2(330f, 110f), new Vector2(450f, -70f));
-        scene.LevelText = HudText(parts, level, "LevelText", "Level 1", Vector2.Zero, 300f);
+        var level = Corner(hud, parts, "LevelBox", new Vector2(0f, 1f), new Vector2(300f, 92f), new Vector2(420f, -56f));
+        scene.LevelText = HudText(parts, level, "LevelText", "Level 1", Vector2.Zero, 280f);
 
         // A dark box: the countdown is white, and red in its last ten seconds.
-        var timer = Corner(hud, parts, "TimerBox", new Vector2(0.5f, 1f), new Vector2(330f, 110f), new Vector2(0f, -70f));
+        var timer = Corner(hud, parts, "TimerBox", new Vector2(0.5f, 1f), new Vector2(300f, 92f), new Vector2(0f, -56f));
         timer.GameObject.GetComponent<Image>()!.Color = new ColorF(0.32f, 0.3f, 0.42f);
-        parts.Icon(timer, "Clock", "Ui/Clock", new Vector2(72f), new Vector2(-110f, 4f));
-        scene.TimerText = parts.Label(timer, "TimerText", "10:00", 60f, new Vector2(40f, 0f), 220f, Palette.White);
+        parts.Icon(timer, "Clock", "Ui/Clock", new Vector2(60f), new Vector2(-100f, 3f));
+        scene.TimerText = parts.Label(timer, "TimerText", "10:00", 52f, new Vector2(36f, 0f), 200f, Palette.White);
         scene.TimerText.Outline = true;
         scene.TimerText.OutlineColor = Palette.Ink;
 
-        var pause = IconButton(hud, parts, "PauseButton", "Ui/Pause", new Vector2(1f, 1f), new Vector2(-90f, -70f), scene.OnPauseButtonClicked);
+        var pause = IconButton(hud, parts, "PauseButton", "Ui/Pause", new Vector2(1f, 1f), new Vector2(-80f, -56f), scene.OnPauseButtonClicked, 92f);
         _ = pause;
-        IconButton(hud, parts, "HelpButton", "Ui/Help", new Vector2(1f, 1f), new Vector2(-220f, -70f), scene.OnHelpButtonClicked);
+        IconButton(hud, parts, "HelpButton", "Ui/Help", new Vector2(1f, 1f), new Vector2(-195f, -56f), scene.OnHelpButtonClicked, 92f);
     }
 
     private static void Warning(RectTransform hud, DialogParts parts, LevelScene scene)
@@ -120,10 +124,11 @@ public static class LevelSceneLayout
         scene.ThrowButton = parts.Button(right, "ThrowButton", "THROW", new Vector2(190f, 92f), new Vector2(-130f, -200f), () => { });
         scene.ThrowButton.RemoveAllListeners();
 
-        var skill = IconButton(right, parts, "SkillButton", "Ui/BombButton", new Vector2(0.5f, 0.5f), new Vector2(-120f, -40f), scene.OnSkillButtonClicked, 150f);
+        var skill = parts.Button(right, "SkillButton", string.Empty, new Vector2(150f), new Vector2(-120f, -40f), scene.OnSkillButtonClicked);
+        var skillNode = skill.GameObject.GetComponent<RectTransform>()!;
         scene.SkillHero = skill.GameObject;
-        scene.IconSkill = skill.GameObject.GetComponent<Image>();
-        var cool = RectTransform.Create(hud.Runtime, "CooldownSkill", skill.GameObject.GetComponent<RectTransform>()!);
+        scene.IconSkill = parts.Icon(skillNode, "IconSkill", "HeroBlue/SkillDown", new Vector2(112f), new Vector2(0f, 6f));
+        var cool = RectTransform.Create(hud.Runtime, "CooldownSkill", skillNode);
         cool.Stretch();
         var fill = cool.GameObject.AddComponent<Image>();
         fill.Color = Palette.Faded(Palette.Ink, 0.55f);
@@ -137,10 +142,10 @@ public static class LevelSceneLayout
         {
             scene.SkillIcons = new Dictionary<SkinType, Sprite?>
             {
-                [SkinType.HeroBlue] = parts.Sprite("HeroBlue/Idle"),
-                [SkinType.HeroGreen] = parts.Sprite("HeroGreen/Idle"),
-                [SkinType.HeroSamurai] = parts.Sprite("HeroSamurai/Idle"),
-                [SkinType.HeroIron] = parts.Sprite("HeroIron/Idle"),
+                [SkinType.HeroBlue] = parts.Sprite("HeroBlue/SkillDown"),
+                [SkinType.HeroGreen] = parts.Sprite("HeroGreen/SkillDown"),
+                [SkinType.HeroSamurai] = parts.Sprite("HeroSamurai/SkillDown"),
+                [SkinType.HeroIron] = parts.Sprite("HeroIron/IdleDown"),
             };
         }
 
@@ -164,7 +169,7 @@ public static class LevelSceneLayout
 
     private static Text HudText(DialogParts parts, RectTransform parent, string name, string value, Vector2 position, float width)
     {
-        var text = parts.Label(parent, name, value, 60f, position, width, Palette.Ink);
+        var text = parts.Label(parent, name, value, 52f, position, width, Palette.Ink);
         text.Shadow = true;
         text.ShadowColor = Palette.Sand;
         return text;
