@@ -332,4 +332,16 @@ public sealed class PlayScreenTests
             Assert.Equal(1, play.Play.Events.ListenerCount(id));
         }
     }
+
+    [Fact]
+    public async Task On_a_map_taller_than_the_view_the_camera_goes_up_to_the_hero_at_the_top_corner()
+    {
+        using var play = await PlayHarness.Open(level: 1, battle: true);
+        play.Pump(60);
+        var camera = play.Runtime.MainCamera!;
+        float top = (((global::Engine.Map.DefaultMapManager)play.View.MapManager!).Row * 0.5f) - 5f;
+        Assert.True(top > 0f);
+        Assert.Equal(top, camera.GameObject.GetComponent<Platform.Rendering.FollowCamera>()!.FirstTarget!.Position.Y, 3);
+        Assert.True(camera.Transform.Position.Y > top * 0.9f);
+    }
 }
