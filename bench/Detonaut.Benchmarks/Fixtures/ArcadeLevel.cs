@@ -27,12 +27,18 @@ public sealed class ArcadeLevel : IDisposable
     public const float Tick = 1f / 60f;
 
     private readonly HeadlessHost host = new();
+    private readonly Transform start;
 
-    public ArcadeLevel(int level, LevelConfig levels, CreatorConfig creators, ItemConfig items, ulong seed = 11)
+    public ArcadeLevel(int level, LevelConfig levels, CreatorConfig creators, ItemConfig items, ulong seed = 11, bool battle = false, string skin = "SkinDefault", LevelCallback callback = default, bool solidTerrain = false)
     {
         PlatformRuntime runtime = host.Runtime;
         runtime.Random = new SeededRandom(seed);
-        runtime.WarningSink = _ => Warnings++;
+        runtime.WarningSink = message =>
+        {
+            Warnings++;
+            WarningLog.Add(message);
+        };
+        runtime.ErrorSink = (ex, message) => ErrorLog.Add($"{message}: {ex}");
         BombPrefabs.Register(runtime);
         FlamePrefabs.Register(runtime);
         EffectPrefabs.Register(runtime);
@@ -45,7 +51,7 @@ public sealed class ArcadeLevel : IDisposable
         var arena = new GameObject(runtime, "Arena", root.Transform).AddComponent<TilemapGroup>();
         var view = new GameObject(runtime, "Entities", arena.Transform);
         Manager = new DefaultEntityManager(view.Transform, new PhysicsStep(scene), cache: true);
-        Levels = new DefaultLevelManager(Manager, default, level, false, false, levels, creators, items);
+        Levels = new DefaultLevelManager(Manager, callback, level, battle, false, levels, creators, items);
         Manager.LevelManager = Levels;
         Manager.AddListener(new DamageListener());
         Manager.AddListener(new EncounterListener());
@@ -55,17 +61,27 @@ public sealed class ArcadeLevel : IDisposable
         Manager.AddActivity(new UpdateActivity(Manager));
         Manager.AddActivity(new TerrainStopActivity(Manager));
         var record = Levels.GetLevelStrategy(0)!;
-        Map = new DefaultMapManager(new TileSet("Bench"), Manager, backdrop, arena, record.Col, record.Row, record.Density, false, false, new LevelMapContext(Levels, level, null));
+        Map = new DefaultMapManager(new TileSet("Bench"), Manager, backdrop, arena, record.Col, record.Row, record.Density, battle, false, new LevelMapContext(Levels, level, null));
         Map.Generate();
         Manager.MapManager = Map;
-        var start = new GameObject(runtime, "Start", view.Transform, Map.GetTilePosition(2, record.Row - 2));
+        if (solidTerrain)
+        {
+            // As the level view does: the border, walls and bricks stop the bodies.
+            foreach (int layer in new[] { DefaultMapManager.BorderLayer, DefaultMapManager.WallLayer, DefaultMapManager.BrickLayer })
+            {
+                arena[layer].ColliderEnabled = true;
+                arena[layer].GameObject.AddComponent<TilemapCollider2D>();
+            }
+        }
+
+        start = new GameObject(runtime, "Start", view.Transform, Map.GetTilePosition(2, record.Row - 2)).Transform;
         Players = new DefaultPlayerManager(
             Manager,
-            start.Transform,
-            new ExhaustedProvider(runtime, HeroPrefabs.PathOf("SkinDefault")),
+            start,
+            new ExhaustedProvider(runtime, HeroPrefabs.PathOf(skin)),
             new StandIns.StillCamera(),
             default,
-            isBattleMode: false,
+            isBattleMode: battle,
             hideUICallback: null,
             new PlayerStores(new MemorySkillManager(), new MemorySettingsCounters(), new MemoryStoneWallet()));
         Manager.PlayerManager = Players;
@@ -83,6 +99,17 @@ public sealed class ArcadeLevel : IDisposable
     public DefaultPlayerManager Players { get; }
 
     public int Warnings { get; private set; }
+
+    /// <summary>Every warning the level reported, in order.</summary>
+    public List<string> WarningLog { get; } = new();
+
+    /// <summary>Every error the level reported, with its exception.</summary>
+    public List<string> ErrorLog { get; } = new();
+
+    public PlatformRuntime Runtime => host.Runtime;
+
+    /// <summary>The start corner the heroes appear on.</summary>
+    public Transform Start => start;
 
     /// <summary>The arcade level with the most cells.</summary>
     public static int Largest(LevelConfig levels)

@@ -175,6 +175,38 @@ public sealed class LevelBuildingTests
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Map_12_is_a_boss_map_in_both_modes_without_bricks_so_nothing_is_hidden_and_no_door_is_made(bool battle)
+    {
+        using var rig = Rig(LevelRig.Document(12, []), level: 12, battle: battle);
+        var map = rig.F.Build(13, 11, 0.5f, battle: battle, level: 12);
+
+        rig.Levels.CreateEnemiesAndItems();
+
+        Assert.True(rig.Levels.IsMapBoss);
+        Assert.Equal(0, map.MaxBrick);
+        Assert.Empty(Hidden(map));
+        Assert.False(rig.Levels.HasDoorUnderBrick);
+        Assert.Null(rig.Levels.CreateEntity(EntityType.Door, new Vector2Int(3, 3), false));
+    }
+
+    [Fact]
+    public void A_door_made_later_takes_the_place_of_the_one_remembered()
+    {
+        using var rig = Rig(LevelRig.Document(3, []), level: 2);
+        rig.F.Build(13, 11, 0f, level: 2);
+
+        var first = rig.Levels.CreateEntity(EntityType.Door, new Vector2Int(3, 3), false);
+        Assert.Same(first, rig.Levels.Door);
+        var second = rig.Levels.CreateEntity(EntityType.Door, new Vector2Int(5, 3), false);
+
+        Assert.NotNull(second);
+        Assert.NotSame(first, second);
+        Assert.Same(second, rig.Levels.Door);
+    }
+
     internal static LevelRig Rig(LevelConfig levels, int level, bool battle = false, ItemConfig? items = null) =>
         new(LevelFixture.EnemyGame("..."), level, battle, levels, items);
 

@@ -14,7 +14,18 @@ public sealed class LevelRig : IDisposable
         F = fixture;
         Levels = new DefaultLevelManager(
             F.Manager,
-            new LevelCallback(win => Outcomes.Add(win ? "win" : "loss"), t => Outcomes.Add("hero broken"), t => Outcomes.Add("enemy broken")),
+            new LevelCallback(
+                win => Outcomes.Add(win ? "win" : "loss"),
+                t =>
+                {
+                    Outcomes.Add("hero broken");
+                    FallTimes.Add(t);
+                },
+                t =>
+                {
+                    Outcomes.Add("enemy broken");
+                    FallTimes.Add(t);
+                }),
             level,
             battle,
             false,
@@ -30,6 +41,9 @@ public sealed class LevelRig : IDisposable
     public DefaultLevelManager Levels { get; }
 
     public List<string> Outcomes { get; } = new();
+
+    /// <summary>The times the hero's and the last enemy's falls were reported with, in order.</summary>
+    public List<float> FallTimes { get; } = new();
 
     /// <summary>A level document of one record per entry, each with the given enemies and door waves on a map of the given size.</summary>
     public static LevelConfig Document(int count, int[] enemies, int[]? first = null, int[]? then = null, int col = 13, int row = 11, float density = 0.3f)

@@ -1,3 +1,4 @@
+using Detonaut.Game.Tests.Fixtures;
 using Detonaut.Platform.Objects;
 using Engine.Component;
 using Engine.Entities;
@@ -156,5 +157,26 @@ public sealed class LevelUpkeepTests
         rig.Levels.LevelCompleted(true);
 
         Assert.Equal(["hero broken", "win"], rig.Outcomes);
+    }
+
+    [Fact]
+    public void A_hero_and_the_last_battle_enemy_falling_in_one_tick_report_the_same_time()
+    {
+        using var rig = LevelBuildingTests.Rig(LevelRig.Document(3, LevelRig.Ids((1, 1))), level: 2, battle: true);
+        rig.F.Build(13, 11, 0.3f, battle: true, level: 2);
+        rig.Levels.CreateEnemiesAndItems();
+        var heroes = new HeroRig(rig.F, new Vector2Int(2, 9), battle: true);
+
+        // Some play first, so a clock that started before the level would stand apart.
+        rig.F.Ticks(90);
+        heroes.Players.RemoveCurrentPlayer();
+        rig.Enemies()[0].Kill(true);
+        rig.F.Ticks(1);
+
+        Assert.Contains("hero broken", rig.Outcomes);
+        Assert.Contains("enemy broken", rig.Outcomes);
+        Assert.Equal(2, rig.FallTimes.Count);
+        Assert.Equal(rig.FallTimes[0], rig.FallTimes[1], 3);
+        Assert.True(rig.FallTimes[0] > 1f, $"the falls were timed at {rig.FallTimes[0]} s");
     }
 }

@@ -159,6 +159,23 @@ public sealed class WalkerTests
         Assert.False(follow.IsFollowing);
     }
 
+    [Fact]
+    public void A_follower_finds_a_hero_placed_by_the_player_manager_under_its_start_container()
+    {
+        using var f = LevelFixture.EnemyGame(
+            ".......",
+            "#######",
+            ".......");
+        var rig = new HeroRig(f, new Vector2Int(6, 3));
+        Assert.Equal(new Vector2Int(6, 3), rig.Hero.GetTileLocation());
+        var enemy = f.Spawn<Entity>(EntityType.Pass, new Vector2Int(4, 3));
+
+        f.Ticks(2);
+
+        Assert.True(enemy.GetComponent<FollowMove>()!.IsFollowing);
+        Assert.Equal(new Vector2(1f, 0f), enemy.GetComponent<FollowMove>()!.Direction);
+    }
+
     private static Player Hero(LevelFixture f, Vector2Int cell)
     {
         var go = new GameObject(f.Runtime, "Hero", f.View.Transform, f.Map.GetTilePosition(cell));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Detonaut.Game.Tests.Fixtures;
 using Detonaut.Platform.Objects;
+using Detonaut.Platform.Animation;
 using Detonaut.Platform.Physics;
 using Detonaut.Platform.Rendering;
 using Engine.Component;
@@ -129,6 +130,36 @@ public sealed class CarryThrowTests
         Assert.Equal((TileType.Bomb, TileType.Bomb), (level.TypeAt(3, 2), level.TypeAt(4, 2)));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_bomb_laid_where_a_put_down_or_a_throw_is_coming_down_sends_it_on_to_a_free_tile(int bricks)
+    {
+        var (level, rig) = Game(new Vector2Int(3, 2), ".......", bricks == 0 ? "......." : "..B....", ".......");
+        using var _ = level;
+        rig.Hero.Bombable!.MaxBombNumber = 2;
+        rig.Players.SpawnBomb();
+        var thrown = level.Live<Bomb>()[0];
+        rig.Players.ThrowBomb();
+        Face(rig, FaceDirection.Right);
+        rig.Players.ThrowBomb();
+
+        // The last hop is over and the bomb is on its way down; the tile it aims at is still free.
+        level.Ticks((int)((bricks + 1) * BombThrower.HopSeconds * 60f) + 2);
+        var aim = new Vector2Int(3 + (2 * bricks), 2);
+        Assert.True(thrown.IsCarriedOrDropping);
+        rig.Put(rig.Hero, aim);
+        rig.Players.SpawnBomb();
+        var laid = Assert.Single(level.Live<Bomb>(), b => b != thrown);
+        Assert.Equal(TileType.Bomb, level.TypeAt(aim.X, aim.Y));
+
+        level.Ticks(FlightTicks(1) + 2);
+        Assert.False(thrown.IsCarriedOrDropping);
+        var landed = level.Map.GetTileLocation(thrown.Transform.LocalPosition);
+        Assert.NotEqual(level.Map.GetTileLocation(laid.Transform.LocalPosition), landed);
+        Assert.Equal((TileType.Bomb, TileType.Bomb), (level.TypeAt(aim.X, aim.Y), level.TypeAt(landed.X, landed.Y)));
+    }
+
     [Fact]
     public void A_put_down_with_no_free_neighbour_goes_off_in_place()
     {
@@ -141,6 +172,29 @@ public sealed class CarryThrowTests
         rig.Players.ThrowBomb();
         level.Ticks(2);
         Assert.Contains(level.Live<BombExplosion>(), f => f.Cell == new Vector2Int(3, 2));
+    }
+
+    [Fact]
+    public void A_put_down_that_goes_off_in_place_is_centred_on_the_heros_tile_not_above_its_head()
+    {
+        var (level, rig) = Game(new Vector2Int(3, 2), "###", "#.#", "###");
+        using var _ = level;
+        rig.Hero.Immortal = true;
+        rig.Hero.Bombable!.MaxBombNumber = 2;
+        rig.Players.SpawnBomb();
+        var carried = level.Live<Bomb>()[0];
+        rig.Players.ThrowBomb();
+        rig.Players.SpawnBomb();
+        var laid = level.Live<Bomb>().Single(b => b != carried);
+        Face(rig, FaceDirection.Right);
+        rig.Players.ThrowBomb();
+
+        level.Ticks(1);
+        Assert.False(carried.IsAlive);
+        var flames = level.Live<BombExplosion>();
+        Assert.DoesNotContain(flames, f => f.Cell == new Vector2Int(3, 3));
+        Assert.Contains(flames, f => f.Cell == new Vector2Int(3, 2) && f.GetComponent<Animator>()!.CurrentState == "ExplosionCenter");
+        Assert.False(laid.IsAlive && level.TypeAt(3, 2) != TileType.Bomb, "the bomb laid there lost its tile");
     }
 
     [Fact]
@@ -210,5 +264,32 @@ public sealed class CarryThrowTests
         Assert.False(bomb.IsAlive);
         level.Ticks(1);
         Assert.Equal(ExplosionPose.Center, level.FlameCells()[new Vector2Int(5, 3)]);
+    }
+
+    [Fact]
+    public void A_carried_bomb_set_off_by_the_detonator_frees_the_hands_and_its_reused_object_stays_where_it_was_laid()
+    {
+        var (level, rig) = Game(new Vector2Int(3, 2), ".......", ".......", ".......");
+        using var _ = level;
+        rig.Players.SpawnBomb();
+        var bomb = level.Live<Bomb>()[0];
+        rig.Players.ThrowBomb();
+        rig.Hero.Immortal = true;
+
+        rig.Players.ForceExplode();
+        Assert.False(bomb.IsAlive);
+        Assert.Null(rig.Hero.CarriedBomb);
+        level.Ticks(LevelFixture.FlameTicks + 2);
+
+        // The pool hands the same object back for the next bomb: the throw button picks it up, not flings it.
+        rig.Put(rig.Hero, new Vector2Int(5, 2));
+        rig.Players.SpawnBomb();
+        var next = level.Live<Bomb>()[0];
+        Assert.Same(bomb, next);
+        Assert.Null(rig.Hero.CarriedBomb);
+        rig.Players.ThrowBomb();
+        Assert.Same(next, rig.Hero.CarriedBomb);
+        Assert.Equal(rig.Hero.Transform, next.Transform.Parent);
+        Assert.Empty(level.Warnings);
     }
 }

@@ -282,4 +282,33 @@ public sealed class HeroStackTests
         Assert.Empty(level.Live<Bomb>());
         Assert.Empty(level.Errors);
     }
+
+    [Theory]
+    [InlineData("SkinBlue")]
+    [InlineData("SkinGreen")]
+    [InlineData("SkinSamurai")]
+    public void The_hud_buttons_wait_while_a_recovered_hero_is_still_hidden(string skin)
+    {
+        using var level = Arena();
+        var rig = new HeroRig(level, StartCell, skin);
+        rig.Hero.ThrowAble = true;
+        rig.Players.RemoveCurrentPlayer();
+        rig.Players.ActivateTheNextPlayer(false);
+        rig.Revive(recover: true);
+        var hero = rig.Hero;
+        Assert.False(hero.GameObject.ActiveSelf);
+
+        // Pressed while the recover effect plays: a skill started on the hidden hero would hold it for good.
+        rig.Players.RunSkill();
+        rig.Players.SpawnBomb();
+        Assert.False(hero.UsingSkill);
+        Assert.Empty(level.Live<Bomb>());
+
+        level.Ticks(4 * 60);
+        Assert.True(hero.GameObject.ActiveSelf);
+        Assert.False(hero.UsingSkill);
+        rig.Players.RunSkill();
+        Assert.True(hero.UsingSkill);
+        Assert.Empty(level.Warnings);
+    }
 }

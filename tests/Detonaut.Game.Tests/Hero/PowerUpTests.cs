@@ -102,6 +102,15 @@ public sealed class PowerUpTests : IDisposable
     }
 
     [Fact]
+    public void A_stone_found_with_a_full_purse_keeps_it_full()
+    {
+        var rig = Rig();
+        rig.Wallet.Stone = int.MaxValue;
+        rig.Players.SetItemToPlayer(EntityType.Stone);
+        Assert.Equal(int.MaxValue, rig.Wallet.Stone);
+    }
+
+    [Fact]
     public void A_battle_stone_only_plays_its_sound()
     {
         var rig = Rig(battle: true);

@@ -91,6 +91,29 @@ public sealed class SkillTests
     }
 
     [Fact]
+    public void A_samurai_that_teleports_off_its_fresh_bomb_has_left_it_and_the_bomb_turns_solid()
+    {
+        using var level = LevelFixture.Game("BBBBB", "B.B..", "BBBBB");
+        var rig = new HeroRig(level, new Vector2Int(3, 2), "SkinSamurai");
+        var hero = rig.Hero;
+        level.Ticks(1);
+        rig.Players.SpawnBomb();
+        var bomb = Assert.Single(level.Live<Bomb>());
+        level.Ticks(2);
+        Assert.True(bomb.GetComponent<Collider2D>()!.IsTrigger);
+
+        rig.Players.RunSkill();
+        level.Ticks(TicksOf(HeroControllers.SkillLength) + TicksOf(HeroSamuraiSkill.HiddenSeconds) + TicksOf(HeroSamuraiSkill.ReappearSeconds));
+        Assert.NotEqual(new Vector2Int(3, 2), rig.Tile);
+        Assert.False(hero.UsingSkill);
+        level.Ticks(2);
+
+        Assert.True(bomb.IsAlive);
+        Assert.True(hero.HadOutOfBomb);
+        Assert.False(bomb.GetComponent<Collider2D>()!.IsTrigger);
+    }
+
+    [Fact]
     public void The_samurai_lands_on_the_only_empty_cell_and_reappears_a_second_later()
     {
         using var level = LevelFixture.Game("BBB", "BB.", "BBB");

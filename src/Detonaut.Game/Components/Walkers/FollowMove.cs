@@ -78,7 +78,7 @@ public sealed class FollowMove : Walker
         CheckToChangeDirection(isThoughBrick, isThoughBomb, ThroughWall);
     }
 
-    private void CheckToFollowPlayer(Engine.Entities.Entity hero)
+    private void CheckToFollowPlayer(Engine.Entities.Player hero)
     {
         TryFollow(hero, DistanceToStartFollow);
         if (!isFollowing)
@@ -87,7 +87,7 @@ public sealed class FollowMove : Walker
         }
     }
 
-    private void CheckToStopFollowPlayer(Engine.Entities.Entity hero)
+    private void CheckToStopFollowPlayer(Engine.Entities.Player hero)
     {
         isFollowing = false;
         if (!TryFollow(hero, DistanceToStopFollow))
@@ -103,10 +103,11 @@ public sealed class FollowMove : Walker
     }
 
     /// <summary>Heads along the path when the hero is within <paramref name="distance"/> steps; false when no path exists.</summary>
-    private bool TryFollow(Engine.Entities.Entity hero, int distance)
+    private bool TryFollow(Engine.Entities.Player hero, int distance)
     {
         var own = Tile;
-        int length = mapManager!.ShortestPath(own, mapManager.GetTileLocation(hero.Transform.LocalPosition), isThoughBrick, path);
+        // The hero sits under its start container, so its own local position is not in map space.
+        int length = mapManager!.ShortestPath(own, mapManager.GetTileLocation(hero.GetPosition()), isThoughBrick, path);
         if (length < 0)
         {
             return false;

@@ -27,6 +27,8 @@ public class Player : Entity
     private string? bombProviderPath;
     private Action? endImmortalAfterShield;
     private Action? endImmortalAfterBlink;
+    private Bomb? carriedBomb;
+    private int carriedGeneration;
 
     /// <summary>The ghost trail's controller; set on the template, may be none.</summary>
     public Detonaut.Platform.Objects.Component? GhostController { get; set; }
@@ -51,8 +53,19 @@ public class Player : Entity
     /// <summary>The hero may pick up and throw bombs.</summary>
     public bool ThrowAble { get; set; }
 
-    /// <summary>The bomb above the hero's head, or none.</summary>
-    public Bomb? CarriedBomb { get; set; }
+    /// <summary>
+    /// The bomb above the hero's head, or none. A carried bomb that went off (the detonator, a
+    /// death) leaves the hands empty, and its pooled object, once reused, is not the hero's.
+    /// </summary>
+    public Bomb? CarriedBomb
+    {
+        get => carriedBomb is { IsAlive: true } held && held.GameObject.Generation == carriedGeneration ? held : null;
+        set
+        {
+            carriedBomb = value;
+            carriedGeneration = value?.GameObject.Generation ?? 0;
+        }
+    }
 
     /// <summary>Set once the hero has walked off the bomb it laid; until then it may still pass that bomb.</summary>
     public bool HadOutOfBomb { get; set; }

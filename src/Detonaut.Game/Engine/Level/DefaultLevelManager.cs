@@ -323,7 +323,8 @@ public sealed class DefaultLevelManager : ILevelManager
         EntityManager.Services.Sound.PlayEffect(EnemySounds.EnemyDeath);
         if (EnemiesCount <= 0 && isBattleMode)
         {
-            LevelCallback.TimeEnemyBroken?.Invoke((float)runtime.Time.Time);
+            // The level's clock, as the hero's fall is timed: the play screen compares the two for a draw.
+            LevelCallback.TimeEnemyBroken?.Invoke((float)runtime.Time.TickTime);
             LevelCallback.LevelCompleted?.Invoke(true);
         }
     }

@@ -238,8 +238,12 @@ public sealed class BombThrower
                     yield break;
                 }
 
-                Land(bomb, map, target, trigger: dir == Vector2Int.Zero || throughBomb, explode: false);
-                yield break;
+                // A bomb laid there during the way down: this one goes on, as over any bomb, so no tile holds two.
+                if (IsFree(map, target))
+                {
+                    Land(bomb, map, target, trigger: dir == Vector2Int.Zero || throughBomb, explode: false);
+                    yield break;
+                }
             }
 
             tile = target;
@@ -285,7 +289,14 @@ public sealed class BombThrower
         bomb.IsCarriedOrDropping = false;
         if (explode)
         {
-            var at = bomb.Transform.LocalPosition;
+            // In place is the tile it was meant for, not where it hangs (above the head), and the tile
+            // it was picked up from is no longer its own: another bomb may lie there now.
+            if (bomb.Movable is { } held)
+            {
+                held.Location = target;
+            }
+
+            var at = map.GetTilePosition(target);
             bomb.StartExplode(new Vector2(at.X, at.Y));
             return;
         }

@@ -198,7 +198,7 @@ public sealed class DefaultPlayerManager : IPlayerManager
 
     public void SpawnBomb()
     {
-        if (ActiveHero() is not { } hero || entityManager.MapManager is not { } map)
+        if (ShownHero() is not { } hero || entityManager.MapManager is not { } map)
         {
             return;
         }
@@ -210,9 +210,9 @@ public sealed class DefaultPlayerManager : IPlayerManager
         }
     }
 
-    public void RunSkill() => ActiveHero()?.RunSkill();
+    public void RunSkill() => ShownHero()?.RunSkill();
 
-    public void ForceExplode() => ActiveHero()?.Bombable?.ForceExplode();
+    public void ForceExplode() => ShownHero()?.Bombable?.ForceExplode();
 
     public void RemoveCurrentPlayer()
     {
@@ -399,13 +399,17 @@ public sealed class DefaultPlayerManager : IPlayerManager
     public void ApplyShieldVest(float duration, IFillImage? process) => ActiveHero()?.SetShield(null, duration, process);
 
     /// <summary>The throw button: pick up the bomb underfoot, or throw or put down the carried one.</summary>
-    public void ThrowBomb() => thrower.ThrowBomb(ActiveHero());
+    public void ThrowBomb() => thrower.ThrowBomb(ShownHero());
 
     public void SetExplodeButtonActive(bool value) => playerCallback.SetExplodeButtonActive?.Invoke(value);
 
     private Detonaut.Platform.PlatformRuntime Runtime => entityManager.View.GameObject.Runtime;
 
     private Player? ActiveHero() => Player is { IsAlive: true } hero ? hero : null;
+
+    // A revived hero is alive but hidden while its recover effect plays; the buttons wait for it to show,
+    // or a skill started on the hidden object could never finish and would hold the hero for good.
+    private Player? ShownHero() => ActiveHero() is { GameObject.ActiveInHierarchy: true } hero ? hero : null;
 
     /// <summary>Heroes that died or were set aside fall off the top; set-aside ones leave the level without kill triggers.</summary>
     private void Validate()

@@ -105,7 +105,12 @@ public sealed class HeroPowers
             case EntityType.Stone:
                 if (!isBattleMode)
                 {
-                    stores.Wallet.Stone += 1;
+                    // The wallet keeps no range, so a full purse must not wrap round to a debt.
+                    if (stores.Wallet.Stone < int.MaxValue)
+                    {
+                        stores.Wallet.Stone += 1;
+                    }
+
                     Raise(NotEnoughStone);
                 }
 
