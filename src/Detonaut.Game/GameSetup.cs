@@ -45,7 +45,13 @@ public static class GameSetup
     /// the runtime on the main thread once they are there, starts the app's services on them
     /// (they finish starting behind the title card) and moves on to <see cref="FirstScene"/>.
     /// </summary>
-    public static void Start(PlatformRuntime runtime, ContentLoading loading, Task<ISettingsStore>? settings = null, ICrashLog? crashLog = null)
+    /// <param name="servicesCreated">Runs on the main thread once the services exist (they are still starting).</param>
+    public static void Start(
+        PlatformRuntime runtime,
+        ContentLoading loading,
+        Task<ISettingsStore>? settings = null,
+        ICrashLog? crashLog = null,
+        Action<AppServices, GameContent>? servicesCreated = null)
     {
         Prepare(runtime);
         if (settings is not null)
@@ -53,7 +59,11 @@ public static class GameSetup
             loading.HandOverSettings(settings);
         }
 
-        loading.HandedOver += (rt, content) => StartServices(rt, content, crashLog);
+        loading.HandedOver += (rt, content) =>
+        {
+            var (services, _) = StartServices(rt, content, crashLog);
+            servicesCreated?.Invoke(services, content);
+        };
 
         runtime.Scenes.Register(LoadingScene, rt =>
         {
@@ -97,6 +107,9 @@ public static class GameSetup
         EffectPrefabs.Register(runtime, content.Art);
         HeroPrefabs.Register(runtime, content.Art);
         DialogPrefabs.Register(runtime, content.Art);
+        EnemyPrefabs.Register(runtime, content.Art);
+        PlayDialogPrefabs.Register(runtime, content.Art);
+        LevelPrefabs.Register(runtime, content.Art);
     }
 
     /// <summary>What needs no content: the sorting layers and the shipped documents.</summary>

@@ -12,6 +12,11 @@ public sealed record AppOptions
           --frames N           run N frames once loading is over, then exit
           --screenshot FILE    save the last frame as a PNG (with --frames)
           --fullscreen         start fullscreen (F11 toggles)
+          --level N            open arcade level N (1 to 140) at once; saved progress is not changed
+          --battle N           open battle level N (1 to 4) at once
+          --input FILE         play timed keys from FILE ("frame key down|up" a line, frames counted
+                               as --frames counts them) instead of the keyboard and mouse, at
+                               exactly 60 frames a second
           --uncapped           no frame-rate cap and no vertical sync (for measuring)
           --help               show this text
 
@@ -28,6 +33,14 @@ public sealed record AppOptions
 
     public bool Fullscreen { get; init; }
 
+    public const int ArcadeLevels = 140;
+    public const int BattleLevels = 4;
+
+    public int? Level { get; init; }
+
+    public int? Battle { get; init; }
+
+    public string? InputFile { get; init; }
     public bool Uncapped { get; init; }
 
     public bool Help { get; init; }
@@ -101,9 +114,32 @@ public sealed record AppOptions
 
                     options = options with { ScreenshotPath = file };
                     break;
+                case "--level" or "--battle":
+                    int most = arg == "--level" ? ArcadeLevels : BattleLevels;
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int level) || level < 1 || level > most)
+                    {
+                        return (null, $"{arg} needs a level number from 1 to {most}.");
+                    }
+
+                    options = arg == "--level" ? options with { Level = level } : options with { Battle = level };
+                    break;
+                case "--input":
+                    string? script = Next();
+                    if (string.IsNullOrWhiteSpace(script))
+                    {
+                        return (null, "--input needs a file name.");
+                    }
+
+                    options = options with { InputFile = script };
+                    break;
                 default:
                     return (null, $"Unknown option \"{arg}\".");
             }
+        }
+
+        if (options.Level is not null && options.Battle is not null)
+        {
+            return (null, "--level and --battle open one level: give one of them.");
         }
 
         if (options.ScreenshotPath is not null && options.Frames is null)

@@ -5,6 +5,7 @@ using Detonaut.Platform.Hosting;
 using Detonaut.Platform.Logging;
 using Detonaut.Platform.Randomness;
 using Detonaut.Platform.Raylib;
+using Detonaut.Platform.Sdk;
 using Detonaut.Platform.Storage;
 
 namespace Detonaut.App;
@@ -37,6 +38,26 @@ public static class Program
             return 2;
         }
 
+        InputScript? script = null;
+        if (options.InputFile is { } inputFile)
+        {
+            string? scriptError;
+            try
+            {
+                (script, scriptError) = InputScript.Parse(File.ReadAllText(inputFile));
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                scriptError = $"--input: {inputFile} cannot be read: {ex.Message}";
+            }
+
+            if (script is null)
+            {
+                Console.Error.WriteLine(scriptError);
+                return 2;
+            }
+        }
+
         using var crashLog = new CrashLog(paths.CrashLogFile);
         using var attached = crashLog.AttachToProcess();
         TaskScheduler.UnobservedTaskException += static (_, e) =>
@@ -59,15 +80,26 @@ public static class Program
             CancellationToken.None,
             TaskCreationOptions.LongRunning,
             TaskScheduler.Default);
-        var backend = new RaylibBackend(new WindowOptions { Fullscreen = options.Fullscreen, Uncapped = options.Uncapped });
-        TilemapDrawer.Register(backend.Drawer);
-        ParticleDrawer.Register(backend.Drawer);
+        var window = new RaylibBackend(new WindowOptions { Fullscreen = options.Fullscreen, Uncapped = options.Uncapped });
+        TilemapDrawer.Register(window.Drawer);
+        ParticleDrawer.Register(window.Drawer);
+
+        // Timed keys count frames as --frames does, from the end of loading on.
+        IPlatformBackend backend = script is null ? window : new ScriptedBackend(window, script, () => loading.Settled);
         times.Mark("window open");
         var runtime = new PlatformRuntime
         {
             Random = options.Seed is { } seed ? new SeededRandom((ulong)seed) : SeededRandom.CreateUnseeded(),
         };
-        GameSetup.Start(runtime, loading, settings, crashLog);
+        GameSession? session = null;
+        GameSetup.Start(runtime, loading, settings, crashLog, (services, content) =>
+        {
+            session = new GameSession(runtime, content.Art, services, crashLog, Path.Combine(paths.Directory, JsonLinesAnalyticsSink.FileName));
+            if ((options.Level ?? options.Battle) is { } level)
+            {
+                session.OpenWhenStarted(level, battle: options.Battle is not null);
+            }
+        });
         runtime.Audio = RaylibAudioOutput.Open(runtime.WarningSink);
         times.Mark("audio open");
 
@@ -103,6 +135,7 @@ public static class Program
         var host = new GameHost(runtime, backend);
         host.Run(new HostOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath, CountFrom = CountFrom });
         CloseUnclaimed(settings, runtime, loading);
+        session?.Dispose();
 
         // An unattended check asked for a picture; without it the run has failed.
         return host.ScreenshotFailed ? 1 : 0;

@@ -125,6 +125,13 @@ public abstract class Dialog<T> : Component
         }
     }
 
+    /// <summary>Keeps the dialog's controls off until its opening fade has ended.</summary>
+    protected void EnableControlsWhenShown()
+    {
+        SetControlsEnabled(false);
+        OnDidShow(() => SetControlsEnabled(true));
+    }
+
     /// <summary>A callback that first checks the dialog still exists and is not leaving: ad answers can outlive it.</summary>
     protected Action Guarded(Action action) => () =>
     {

@@ -45,6 +45,11 @@ public sealed class DialogContext
 
     public ConversionManager? Conversion { get; init; }
 
+    public BoosterStoreManager? Boosters { get; init; }
+
+    /// <summary>The event bus the revive dialogs raise their answers on.</summary>
+    public EventManager? Events { get; init; }
+
     public ILinkOpener Links { get; init; } = new SystemLinkOpener();
 
     public RateLinks RateLinks { get; init; } = RateLinks.Default;

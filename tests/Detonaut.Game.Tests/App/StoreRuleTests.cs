@@ -5,6 +5,8 @@ using Engine.Strategy.Booster;
 
 namespace Detonaut.Game.Tests.App;
 
+using Utils = Detonaut.Manager.Utils;
+
 public sealed class StoreRuleTests
 {
     [Fact]

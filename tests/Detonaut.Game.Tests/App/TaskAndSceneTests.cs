@@ -5,6 +5,8 @@ using Detonaut.Platform.Objects;
 
 namespace Detonaut.Game.Tests.App;
 
+using Utils = Detonaut.Manager.Utils;
+
 public sealed class TaskAndSceneTests
 {
     [Fact]

@@ -31,6 +31,7 @@ public sealed class TitleCard(GameContent content) : Component
     private Animator? hero;
     private Animator? bomb;
     private TextLabel? hint;
+    private bool opening;
 
     public int Clicks { get; private set; }
 
@@ -68,12 +69,26 @@ public sealed class TitleCard(GameContent content) : Component
             if (Runtime.Scenes.FindObjectOfType<AppServicesRoot>()?.Services is { IsStarted: true } services)
             {
                 services.Resolve<DefaultAudioManager>().PlayEffect(ClickSound);
+                OpenLastLevel(services);
             }
             else if (content.Sounds.TryGet(ClickSound, out var click))
             {
                 Runtime.Audio.Play(click, 0.6f);
             }
         }
+    }
+
+    /// <summary>Until the menus exist, a click plays on from the last arcade level, once.</summary>
+    private void OpenLastLevel(AppServices services)
+    {
+        if (opening || !Runtime.Scenes.IsRegistered(Detonaut.UI.LevelScene.SceneName))
+        {
+            return;
+        }
+
+        opening = true;
+        services.Resolve<LevelStoreManager>().IsBattleMode = false;
+        Runtime.Scenes.Load(Detonaut.UI.LevelScene.SceneName);
     }
 
     /// <summary>Three rows of grass arena: border, floor with a brick at the left end, border.</summary>

@@ -233,7 +233,11 @@ public sealed class HeroPowers
                 children[k].GameObject.GetComponents(colliders);
                 for (int c = 0; c < colliders.Count; c++)
                 {
-                    colliders[c].IsTrigger = value;
+                    // A tile chunk's collider follows its layer's flag, set above.
+                    if (colliders[c] is not TilemapChunkCollider2D)
+                    {
+                        colliders[c].IsTrigger = value;
+                    }
                 }
             }
         }

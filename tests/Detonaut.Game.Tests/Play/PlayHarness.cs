@@ -1,0 +1,135 @@
+using Detonaut.Content.Templates;
+using Detonaut.Game.Tests.Analytics;
+using Detonaut.Game.Tests.App;
+using Detonaut.Manager;
+using Detonaut.Platform;
+using Detonaut.Platform.Hosting;
+using Detonaut.Platform.Randomness;
+using Detonaut.Platform.Sdk;
+using Detonaut.Platform.Storage;
+using Detonaut.UI;
+using Engine.Strategy.Booster;
+
+namespace Detonaut.Game.Tests.Play;
+
+/// <summary>
+/// The play loop headless over the app's real services: the shipped levels with art-less
+/// templates, the local ad stand-in with short ads, analytics recorded, a seeded random source.
+/// </summary>
+internal sealed class PlayHarness : IDisposable
+{
+    private PlayHarness(AppHarness app, ulong seed, LocalAdsOptions? ads)
+    {
+        App = app;
+        Runtime = app.Runtime;
+        Runtime.Random = new SeededRandom(seed);
+        Host = new HeadlessHost(Runtime);
+        BombPrefabs.Register(Runtime);
+        FlamePrefabs.Register(Runtime);
+        EffectPrefabs.Register(Runtime);
+        ItemPrefabs.Register(Runtime);
+        EnemyPrefabs.Register(Runtime);
+        HeroPrefabs.Register(Runtime);
+        EntityPrefabs.Register(Runtime);
+        DialogPrefabs.Register(Runtime);
+        PlayDialogPrefabs.Register(Runtime);
+        LevelPrefabs.Register(Runtime);
+        Session = new GameSession(
+            Runtime,
+            null,
+            app.Services,
+            app.CrashLog,
+            adsOptions: ads ?? new LocalAdsOptions { LoadDelay = 0f, RewardedSeconds = 1f, InterstitialSeconds = 0.5f },
+            analyticsSdk: AnalyticsSdk);
+    }
+
+    public AppHarness App { get; }
+
+    public PlatformRuntime Runtime { get; }
+
+    public HeadlessHost Host { get; }
+
+    public GameSession Session { get; }
+
+    public RecordingAnalyticsSdk AnalyticsSdk { get; } = new();
+
+    public PlayServices Play => Session.Play;
+
+    public LevelScene Scene => Runtime.Scenes.FindObjectOfType<LevelScene>()
+        ?? throw new InvalidOperationException("No play screen is loaded.");
+
+    public LevelView View => Scene.LevelView!;
+
+    public string? SceneName => Runtime.Scenes.ActiveSceneName;
+
+    public int Coins => Play.Wallet.Coins;
+
+    public int ExtraLives => Play.Boosters.GetBoosterValue(BoosterType.ExtraLive);
+
+    /// <summary>Starts the services and opens a level: arcade at the stored last level, or the given battle.</summary>
+    public static async Task<PlayHarness> Open(int level = 1, bool battle = false, ulong seed = 5, ISettingsStore? settings = null, LocalAdsOptions? ads = null)
+    {
+        var app = new AppHarness(settings ?? new MemorySettingsStore());
+        await app.Services.Start();
+        var harness = new PlayHarness(app, seed, ads);
+        harness.Session.AdsSdk?.FlushEvents();
+        var levels = harness.Play.Levels;
+        if (battle)
+        {
+            levels.NumberOfLevelBattle = level;
+        }
+        else
+        {
+            levels.SetLastLevel(level);
+        }
+
+        levels.IsBattleMode = battle;
+        harness.Runtime.Scenes.LoadNow(LevelScene.SceneName);
+        harness.Pump(2);
+        return harness;
+    }
+
+    /// <summary>Runs frames, letting the ad stand-in raise what it queued.</summary>
+    public void Pump(int frames = 1, float delta = HeadlessHost.DefaultFrame)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Session.AdsSdk?.FlushEvents();
+            Host.Step(delta);
+        }
+    }
+
+    /// <summary>Runs frames covering the seconds of real time.</summary>
+    public void Wait(float seconds) => Pump((int)MathF.Ceiling(seconds * 60f) + 2);
+
+    /// <summary>Sits through the rewarded video being shown and closes it.</summary>
+    public void WatchVideo()
+    {
+        Wait(1.1f);
+        Session.AdsSdk!.Showing!.CloseButton!.Click();
+        Pump(5);
+    }
+
+    /// <summary>Waits until a dialog of the type is open and its opening fade has ended.</summary>
+    public T Dialog<T>(float seconds = 6f)
+        where T : Dialog<T>
+    {
+        Assert.True(Host.RunUntil(() => Open<T>() is { HadShowed: true }, (int)(seconds * 60f)), $"No {typeof(T).Name} opened.");
+        return Open<T>()!;
+    }
+
+    public T? Open<T>()
+        where T : Dialog<T> => Runtime.Scenes.FindObjectOfType<T>();
+
+    public int Count<T>()
+        where T : Dialog<T> => Runtime.Scenes.FindObjectsOfType<T>().Count;
+
+    public IEnumerable<string> Played(string name) =>
+        AnalyticsSdk.Events.Where(e => e.Name == "track_play").SelectMany(e => e.Parameters).Where(p => p.Key == "result").Select(p => p.StringValue).Where(v => v == name);
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        Session.Dispose();
+    }
+}

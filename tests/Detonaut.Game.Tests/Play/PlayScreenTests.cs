@@ -1,0 +1,347 @@
+using Detonaut.Manager;
+using Detonaut.UI;
+using Engine.Entities;
+using Engine.Strategy.Booster;
+
+namespace Detonaut.Game.Tests.Play;
+
+public sealed class PlayScreenTests
+{
+    [Fact]
+    public async Task A_level_is_built_and_stepped_in_whole_ticks_of_the_scaled_frame()
+    {
+        using var play = await PlayHarness.Open(level: 1);
+        var view = play.View;
+        Assert.NotNull(view.PlayerManager?.Player);
+        Assert.NotEmpty(view.EntityManager!.FindEntities<Enemy>());
+        Assert.Equal(0, view.TileIndex);
+
+        long before = view.Ticks;
+        view.Step(0.01f);
+        Assert.Equal(before, view.Ticks);
+        view.Step(0.01f);
+        Assert.Equal(before + 1, view.Ticks);
+        view.Step(0.05f);
+        Assert.Equal(before + 4, view.Ticks);
+
+        // A dragged window's 10 s frame: six ticks, and the countdown loses no more than the host's cap.
+        float left = play.Scene.Countdown.TimeLeft;
+        before = view.Ticks;
+        play.Pump(1, delta: 10f);
+        Assert.Equal(before + 6, view.Ticks);
+        Assert.True(left - play.Scene.Countdown.TimeLeft <= 0.1f + 1e-4f);
+        Assert.Equal("Level 1", play.Scene.LevelText!.Value);
+    }
+
+    [Fact]
+    public async Task A_pausing_dialog_stops_the_level_and_the_countdown()
+    {
+        using var play = await PlayHarness.Open(level: 3);
+        play.Scene.OnPauseButtonClicked();
+        play.Scene.OnPauseButtonClicked();
+        var pause = play.Dialog<DialogPause>();
+        Assert.Equal(1, play.Count<DialogPause>());
+        long ticks = play.View.Ticks;
+        string timer = play.Scene.TimerText!.Value;
+        play.Wait(2f);
+        Assert.Equal(ticks, play.View.Ticks);
+        Assert.Equal(timer, play.Scene.TimerText.Value);
+
+        pause.OnResumeButtonClicked();
+        play.Wait(1.5f);
+        Assert.True(play.View.Ticks > ticks);
+    }
+
+    [Fact]
+    public async Task An_arcade_win_pays_a_coin_saves_the_progress_once_and_leads_to_the_booster_screen()
+    {
+        using var play = await PlayHarness.Open(level: 4);
+        int coins = play.Coins;
+        play.Scene.OnLevelCompleted(true);
+        play.Scene.OnLevelCompleted(false);
+        play.Scene.OnLevelCompleted(true);
+        var victory = play.Dialog<DialogVictory>();
+        play.Wait(1f);
+
+        Assert.Equal(1, play.Count<DialogVictory>());
+        Assert.Equal(0, play.Count<DialogDefeat>());
+        Assert.Equal(coins + DialogVictory.Reward, play.Coins);
+        Assert.Equal(5, play.Play.Levels.GetLastLevel());
+        Assert.Equal(LevelOutcome.ArcadeVictory, play.Scene.Outcome);
+        Assert.Single(play.Played("game_win"));
+        Assert.False(play.Scene.BombButton!.ActiveSelf);
+        Assert.False(play.Scene.Joystick!.GameObject.ActiveSelf || play.Scene.Joypad!.GameObject.ActiveSelf);
+
+        victory.OnNextLevelClicked();
+        victory.OnNextLevelClicked();
+        Assert.True(play.Host.RunUntil(() => play.SceneName == LevelScene.BoosterScene, 600));
+        Assert.Equal(coins + DialogVictory.Reward, play.Coins);
+        Assert.Equal(5, play.Play.Levels.GetLastLevel());
+    }
+
+    [Fact]
+    public async Task An_arcade_loss_takes_a_life_offers_to_continue_and_an_extra_life_revives_the_hero_once()
+    {
+        using var play = await PlayHarness.Open(level: 2);
+        play.Play.Boosters.AddBooster(BoosterType.ExtraLive);
+        play.Play.Boosters.AddBooster(BoosterType.ExtraLive);
+        int lives = play.ExtraLives;
+
+        play.Scene.OnLevelCompleted(false);
+        var offer = play.Dialog<DialogContinue>();
+        Assert.Equal(lives - 1, play.ExtraLives);
+        Assert.Equal(lives - 1, int.Parse(play.Scene.LifeText!.Value, System.Globalization.CultureInfo.InvariantCulture));
+        Assert.True(play.Scene.EndGame);
+
+        offer.OnExtraLifeClicked(false);
+        offer.OnExtraLifeClicked(false);
+        play.Wait(1f);
+        Assert.False(play.Scene.EndGame);
+        Assert.Equal(1, play.Scene.CountExtraLife);
+        Assert.Null(play.Scene.Outcome);
+        Assert.Equal(0, play.Count<DialogContinue>());
+
+        // The revive is over: a stray answer from the offer brings no second hero.
+        int heroes = play.View.PlayerManager!.Count;
+        play.Play.Events.DispatcherListener(MyEventId.RecoverPower);
+        Assert.Equal(heroes, play.View.PlayerManager.Count);
+        Assert.Equal(1, play.Scene.CountExtraLife);
+    }
+
+    [Fact]
+    public async Task A_continue_left_to_run_out_loses_the_level_with_no_life_below_zero()
+    {
+        using var play = await PlayHarness.Open(level: 2);
+        while (play.ExtraLives > 0)
+        {
+            play.Play.Boosters.TakeBooster(BoosterType.ExtraLive);
+        }
+
+        play.Scene.OnLevelCompleted(false);
+        var offer = play.Dialog<DialogContinue>();
+        Assert.Equal(0, play.ExtraLives);
+
+        // Ten seconds of real time while the game is paused.
+        Assert.Equal(0f, play.Runtime.Time.TimeScale);
+        play.Wait(DialogContinue.TotalSeconds - 1f);
+        Assert.NotNull(play.Open<DialogContinue>());
+        var defeat = play.Dialog<DialogDefeat>(4f);
+        Assert.Equal(LevelOutcome.ArcadeDefeat, play.Scene.Outcome);
+        Assert.Single(play.Played("game_lose"));
+        Assert.Equal(2, play.Play.Levels.GetLastLevel());
+
+        defeat.OnRetryButtonClicked();
+        defeat.OnRetryButtonClicked();
+        Assert.True(play.Host.RunUntil(() => play.SceneName == LevelScene.BoosterScene, 600));
+    }
+
+    [Fact]
+    public async Task The_countdown_running_out_loses_the_level_once_without_an_offer()
+    {
+        using var play = await PlayHarness.Open(level: 6);
+        for (int i = 0; i < 6100 && play.Open<DialogDefeat>() is null; i++)
+        {
+            play.Pump(1, delta: 0.1f);
+        }
+
+        Assert.NotNull(play.Open<DialogDefeat>());
+        Assert.Equal(0, play.Count<DialogContinue>());
+        play.Scene.OnLevelCompleted(true);
+        play.Wait(2f);
+        Assert.Equal(0, play.Count<DialogVictory>());
+        Assert.Equal(1, play.Count<DialogDefeat>());
+        Assert.Equal("00:00", play.Scene.TimerText!.Value);
+    }
+
+    [Fact]
+    public async Task No_pause_opens_while_a_result_is_on_its_way()
+    {
+        using var play = await PlayHarness.Open(level: 2);
+        play.Scene.OnLevelCompleted(true);
+        play.Scene.OnPauseButtonClicked();
+        play.Scene.OnHelpButtonClicked();
+        play.Dialog<DialogVictory>();
+        Assert.Equal(0, play.Count<DialogPause>());
+        Assert.Equal(0, play.Count<DialogHelp>());
+    }
+
+    [Theory]
+    [InlineData(12.0f, 12.8f, true, "draw")]
+    [InlineData(12.0f, 13.5f, true, "win")]
+    [InlineData(null, null, false, "loss")]
+    public async Task A_battle_ends_in_its_result_dialog_and_goes_back_to_the_hero_selection(float? hero, float? enemy, bool win, string result)
+    {
+        using var play = await PlayHarness.Open(level: 2, battle: true);
+        int medals = play.Play.Wallet.Medals;
+        if (hero is { } h)
+        {
+            play.Scene.TimePlayerBroken(h);
+        }
+
+        if (enemy is { } e)
+        {
+            play.Scene.TimeEnemyBroken(e);
+        }
+
+        play.Scene.OnLevelCompleted(win);
+        switch (result)
+        {
+            case "draw":
+                play.Dialog<DialogDraw>().OnRetryButtonClicked();
+                Assert.Single(play.Played("game_draw"));
+                break;
+            case "win":
+                play.Dialog<DialogVictoryBattle>().OnNextLevelClicked();
+                Assert.Equal(medals + DialogVictoryBattle.Reward, play.Play.Wallet.Medals);
+                Assert.InRange(play.Play.Levels.NumberOfLevelBattle, 2, 4);
+                break;
+            default:
+                Assert.Equal(0, play.Count<DialogContinue>());
+                play.Dialog<DialogDefeat>().OnRetryButtonClicked();
+                break;
+        }
+
+        Assert.True(play.Host.RunUntil(() => play.SceneName == LevelScene.BattleScene, 600));
+        Assert.Equal(1, play.Play.Levels.GetLastLevel());
+    }
+
+    [Fact]
+    public async Task The_battle_walls_start_once_at_thirty_seconds_left()
+    {
+        using var play = await PlayHarness.Open(level: 1, battle: true);
+        Assert.Equal("02:59", play.Scene.TimerText!.Value);
+        for (int i = 0; i < 1510 && !play.Scene.Dropping; i++)
+        {
+            // The walkers must not end the battle first.
+            if (play.View.PlayerManager!.Player is { } hero)
+            {
+                hero.Immortal = true;
+            }
+
+            play.Pump(1, delta: 0.1f);
+        }
+
+        Assert.False(play.Scene.EndGame);
+        Assert.True(play.Scene.Dropping);
+        Assert.InRange(play.Scene.Countdown.TimeLeft, 29.8f, 30f);
+        Assert.True(play.Scene.BattleText!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public async Task A_loss_with_power_to_restore_after_an_earlier_recovery_offers_revive_and_recover_and_its_close_loses_once()
+    {
+        using var play = await PlayHarness.Open(level: 3);
+        play.Play.Skills.ExplosionLength = 3;
+        play.Runtime.Settings.SetInt(global::Engine.Manager.DefaultPlayerManager.RecoveredCountKey, 1);
+        play.Runtime.Scenes.LoadNow(LevelScene.SceneName);
+        play.Pump(2);
+        Assert.True(play.View.CanReviveAndRecoverPower());
+        int lives = play.ExtraLives;
+
+        play.Scene.OnLevelCompleted(false);
+        var offer = play.Dialog<DialogReviveRecover>();
+        Assert.Equal(0, play.Count<DialogContinue>());
+        Assert.Equal(lives, play.ExtraLives);
+
+        offer.HideDialog();
+        play.Dialog<DialogDefeat>(3f);
+        Assert.False(play.View.CanReviveAndRecoverPower());
+        Assert.Equal(1, play.Count<DialogDefeat>());
+        Assert.Equal(LevelOutcome.ArcadeDefeat, play.Scene.Outcome);
+    }
+
+    [Fact]
+    public async Task A_boss_map_cleared_is_won_three_seconds_later()
+    {
+        using var play = await PlayHarness.Open(level: 2);
+        play.Play.Events.DispatcherListener(MyEventId.BossCompleted);
+        play.Wait(2.8f);
+        Assert.Null(play.Open<DialogVictory>());
+        Assert.False(play.Scene.EndGame);
+        play.Dialog<DialogVictory>(2f);
+        Assert.Equal(3, play.Play.Levels.GetLastLevel());
+    }
+
+    [Fact]
+    public async Task Losing_focus_mid_level_lets_go_of_the_held_key_and_the_hero_stops()
+    {
+        using var play = await PlayHarness.Open(level: 1);
+        var hero = play.View.PlayerManager!.Player!;
+        var start = hero.Transform.Position;
+        play.Runtime.Input.SetKey(Platform.Input.Key.Right, true);
+        play.Pump(20);
+        Assert.True(hero.Transform.Position.X > start.X);
+
+        play.Runtime.Input.SetFocus(false);
+        play.Pump(30);
+        var stopped = hero.Transform.Position;
+        play.Pump(30);
+        Assert.Equal(stopped, hero.Transform.Position);
+        Assert.False(play.Scene.EndGame);
+    }
+
+    [Theory]
+    [InlineData(false, 3)]
+    [InlineData(true, 1)]
+    public async Task The_first_hero_takes_the_stored_power_ups_in_arcade_mode_only(bool battle, int length)
+    {
+        using var play = await PlayHarness.Open(level: 1, battle: battle);
+        play.Play.Skills.ExplosionLength = 3;
+        play.Runtime.Scenes.LoadNow(LevelScene.SceneName);
+        play.Pump(2);
+        Assert.Equal(length, play.View.PlayerManager!.Player!.Bombable!.ExplosionLength);
+    }
+
+    [Fact]
+    public async Task An_unknown_power_up_name_gives_a_skate()
+    {
+        using var play = await PlayHarness.Open(level: 1);
+        var hero = play.View.PlayerManager!.Player!;
+        float speed = hero.Movable!.Speed;
+        play.View.EnableItem("Bomb");
+        Assert.True(hero.Movable.Speed > speed);
+    }
+
+    [Fact]
+    public async Task Toggling_the_control_twice_comes_back_to_the_first_with_one_on_screen_controller()
+    {
+        using var play = await PlayHarness.Open(level: 1);
+        var scene = play.Scene;
+        bool stick = play.Play.Levels.IsJoyStickChoice();
+        int controllers = scene.Controller.Controllers.Count;
+        for (int i = 0; i < 2; i++)
+        {
+            play.Play.Levels.ToggleJoy();
+            scene.OnToggleJoy();
+            Assert.Equal(controllers, scene.Controller.Controllers.Count);
+            Assert.Equal(play.Play.Levels.IsJoyStickChoice(), scene.Joystick!.GameObject.ActiveSelf);
+            Assert.NotEqual(scene.Joystick.GameObject.ActiveSelf, scene.Joypad!.GameObject.ActiveSelf);
+        }
+
+        Assert.Equal(stick, scene.Joystick!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public async Task A_new_level_replaces_the_old_screen_s_listeners()
+    {
+        using var play = await PlayHarness.Open(level: 1);
+        play.Runtime.Scenes.LoadNow(LevelScene.SceneName);
+        play.Pump(2);
+        foreach (var id in new[] { MyEventId.StoneAds, MyEventId.RecoverPower, MyEventId.BossCompleted, MyEventId.RefreshPlayerSkill })
+        {
+            Assert.Equal(1, play.Play.Events.ListenerCount(id));
+        }
+    }
+
+    [Fact]
+    public async Task On_a_map_taller_than_the_view_the_camera_goes_up_to_the_hero_at_the_top_corner()
+    {
+        using var play = await PlayHarness.Open(level: 1, battle: true);
+        play.Pump(60);
+        var camera = play.Runtime.MainCamera!;
+        float top = (((global::Engine.Map.DefaultMapManager)play.View.MapManager!).Row * 0.5f) - 5f;
+        Assert.True(top > 0f);
+        Assert.Equal(top, camera.GameObject.GetComponent<Platform.Rendering.FollowCamera>()!.FirstTarget!.Position.Y, 3);
+        Assert.True(camera.Transform.Position.Y > top * 0.9f);
+    }
+}

@@ -1,0 +1,41 @@
+using Detonaut.Platform.Hosting;
+using Detonaut.Platform.Input;
+
+namespace Detonaut.Platform.Tests.Hosting;
+
+public sealed class InputScriptTests
+{
+    [Fact]
+    public void Keys_go_down_and_up_at_their_frames_and_stay_held_between()
+    {
+        var (script, error) = InputScript.Parse("# a walk\n3 Right down\n\n5 SPACE down\n5 space up\n8 right up\n");
+        Assert.Null(error);
+        var input = new InputState();
+        var held = new List<bool>();
+        var pressed = new List<bool>();
+        for (int frame = 1; frame <= 9; frame++)
+        {
+            input.BeginFrame();
+            script!.Apply(frame, input);
+            held.Add(input.IsKeyDown(Key.Right));
+            pressed.Add(input.WasKeyPressed(Key.Space));
+        }
+
+        Assert.Equal([false, false, true, true, true, true, true, false, false], held);
+        Assert.Equal([false, false, false, false, true, false, false, false, false], pressed);
+    }
+
+    [Theory]
+    [InlineData("3 right")]
+    [InlineData("0 right down")]
+    [InlineData("x right down")]
+    [InlineData("3 rightt down")]
+    [InlineData("3 7 down")]
+    [InlineData("3 right pressed")]
+    public void A_bad_line_is_named_with_its_number(string line)
+    {
+        var (script, error) = InputScript.Parse("1 left down\n" + line);
+        Assert.Null(script);
+        Assert.StartsWith("Input script line 2:", error);
+    }
+}
