@@ -22,12 +22,13 @@ public sealed class ScriptedBackend(IPlatformBackend inner, InputScript script, 
         inner.PollInput(scratch);
         input.BeginFrame();
         input.SetScreenSize(scratch.ScreenWidth, scratch.ScreenHeight);
-        input.SetFocus(true);
         input.SetPaused(false);
         if (counting?.Invoke() ?? true)
         {
             script.Apply(++frame, input);
         }
+
+        input.SetFocus(script.Focused);
 
         return FrameSeconds;
     }

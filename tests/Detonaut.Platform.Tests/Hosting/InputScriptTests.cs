@@ -25,8 +25,38 @@ public sealed class InputScriptTests
         Assert.Equal([false, false, false, false, true, false, false, false, false], pressed);
     }
 
+    [Fact]
+    public void The_mouse_presses_and_lets_go_where_the_script_says_and_focus_stays_as_last_set()
+    {
+        var (script, error) = InputScript.Parse("2 mouse 640 360.5 down\n4 mouse 10 20 up\n5 focus off\n7 FOCUS on\n");
+        Assert.Null(error);
+        var input = new InputState();
+        var downs = new List<bool>();
+        var focus = new List<bool>();
+        for (int frame = 1; frame <= 8; frame++)
+        {
+            input.BeginFrame();
+            script!.Apply(frame, input);
+            downs.Add(input.Pointer(0).IsDown);
+            focus.Add(script.Focused);
+            if (frame == 2)
+            {
+                Assert.True(input.Pointer(0).WentDown);
+                Assert.Equal(new System.Numerics.Vector2(640f, 360.5f), input.Pointer(0).Position);
+            }
+        }
+
+        Assert.Equal([false, true, true, false, false, false, false, false], downs);
+        Assert.Equal([true, true, true, true, false, false, true, true], focus);
+    }
+
     [Theory]
     [InlineData("3 right")]
+    [InlineData("3 mouse 1 down")]
+    [InlineData("3 mouse x 2 down")]
+    [InlineData("3 mouse 1 2 held")]
+    [InlineData("3 focus maybe")]
+    [InlineData("3 focus on up")]
     [InlineData("0 right down")]
     [InlineData("x right down")]
     [InlineData("3 rightt down")]
