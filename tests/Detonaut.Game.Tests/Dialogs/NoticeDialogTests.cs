@@ -1,4 +1,5 @@
 using Detonaut.Manager;
+using Detonaut.Platform.UI;
 
 namespace Detonaut.Game.Tests.Dialogs;
 
@@ -86,6 +87,19 @@ public class NoticeDialogTests
         help.OnCloseClicked();
 
         Assert.Equal(["Boosters Button", "Close Booster Button", " Button", "Close Button"], d.Clicks);
+    }
+
+    [Fact]
+    public async Task The_boosters_page_covers_the_whole_help_page_it_opens_over()
+    {
+        using var d = await DialogHarness.Start();
+        var help = d.Open(DialogHelp.Create(d.Context));
+        var pages = help.Transform.Children.Select(c => c.GameObject).ToList();
+        var page = pages.Single(g => g.Name == "Boosters").GetComponent<RectTransform>()!;
+        var panel = pages.Single(g => g.Name == "Panel").GetComponent<RectTransform>()!;
+
+        Assert.Equal(panel.AnchoredPosition, page.AnchoredPosition);
+        Assert.True(page.SizeDelta.X >= panel.SizeDelta.X && page.SizeDelta.Y >= panel.SizeDelta.Y, $"page {page.SizeDelta}, help {panel.SizeDelta}");
     }
 
     [Fact]

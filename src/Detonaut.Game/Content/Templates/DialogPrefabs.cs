@@ -14,6 +14,7 @@ public static class DialogPrefabs
 
     private static readonly Vector2 WideButton = new(520f, 120f);
     private static readonly Vector2 SmallButton = new(360f, 120f);
+    private static readonly Vector2 HelpPanel = new(1300f, 860f);
 
     public static void Register(PlatformRuntime runtime, ArtLibrary? art = null)
     {
@@ -65,7 +66,7 @@ public static class DialogPrefabs
     {
         var root = parts.Root(go);
         var dialog = go.AddComponent<DialogHelp>();
-        var panel = parts.Panel(root, new Vector2(1300f, 860f));
+        var panel = parts.Panel(root, HelpPanel);
         parts.Title(panel, "HOW TO PLAY", 330f);
         string[] lines =
         [
@@ -80,8 +81,9 @@ public static class DialogPrefabs
             parts.Label(panel, "Line" + i, lines[i], 40f, new Vector2(0f, 200f - (i * 80f)), 1160f);
         }
 
-        var detail = parts.Panel(root, new Vector2(1100f, 720f), name: "Boosters");
-        parts.Title(detail, "BOOSTERS", 260f);
+        // The page is the help panel's own size, so nothing of the page under it shows round it.
+        var detail = parts.Panel(root, HelpPanel, name: "Boosters");
+        parts.Title(detail, "BOOSTERS", 330f);
         string[] boosters =
         [
             "Buy boosters before a level starts.",
@@ -92,10 +94,10 @@ public static class DialogPrefabs
         ];
         for (int i = 0; i < boosters.Length; i++)
         {
-            parts.Label(detail, "Line" + i, boosters[i], 40f, new Vector2(0f, 140f - (i * 70f)), 980f);
+            parts.Label(detail, "Line" + i, boosters[i], 40f, new Vector2(0f, 200f - (i * 80f)), 1160f);
         }
 
-        parts.Button(detail, "CloseDetailButton", "BACK", SmallButton, new Vector2(0f, -270f), () => dialog.OnCloseDetailClicked(detail.GameObject));
+        parts.Button(detail, "CloseDetailButton", "BACK", SmallButton, new Vector2(0f, -320f), () => dialog.OnCloseDetailClicked(detail.GameObject));
         parts.Button(panel, "BoostersButton", "BOOSTERS", WideButton, new Vector2(-300f, -320f), () => dialog.OnShowDetailClicked(detail.GameObject));
         parts.Button(panel, "CloseButton", "CLOSE", WideButton, new Vector2(300f, -320f), dialog.OnCloseClicked);
         detail.GameObject.SetActive(false);
