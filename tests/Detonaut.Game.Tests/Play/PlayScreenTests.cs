@@ -1,4 +1,5 @@
 using Detonaut.Manager;
+using Detonaut.Platform.Input;
 using Detonaut.UI;
 using Engine.Entities;
 using Engine.Strategy.Booster;
@@ -77,6 +78,32 @@ public sealed class PlayScreenTests
         Assert.True(play.Host.RunUntil(() => play.SceneName == LevelScene.BoosterScene, 600));
         Assert.Equal(coins + DialogVictory.Reward, play.Coins);
         Assert.Equal(5, play.Play.Levels.GetLastLevel());
+    }
+
+    [Theory]
+    [InlineData(Key.Enter, null)]
+    [InlineData(null, GamepadButton.South)]
+    [InlineData(null, GamepadButton.Start)]
+    public async Task The_next_level_card_starts_the_next_level_from_the_keyboard_or_the_pad(Key? key, GamepadButton? button)
+    {
+        using var play = await PlayHarness.Open(level: 4);
+        play.Scene.OnLevelCompleted(true);
+        play.Wait(1f);
+        play.Dialog<DialogVictory>().OnNextLevelClicked();
+        Assert.True(play.Host.RunUntil(() => play.SceneName == LevelScene.BoosterScene, 600));
+
+        play.Runtime.Input.BeginFrame();
+        if (key is { } k)
+        {
+            play.Runtime.Input.SetKey(k, true);
+        }
+
+        if (button is { } b)
+        {
+            play.Runtime.Input.SetButton(b, true);
+        }
+
+        Assert.True(play.Host.RunUntil(() => play.SceneName == LevelScene.SceneName && play.Runtime.Scenes.FindObjectOfType<LevelScene>()?.Level == 5, 600));
     }
 
     [Fact]

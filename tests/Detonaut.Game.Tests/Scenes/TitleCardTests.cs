@@ -1,5 +1,6 @@
 using Detonaut.Content.Scenes;
 using Detonaut.Platform.Audio;
+using Detonaut.Platform.Input;
 using Detonaut.Platform.Rendering;
 using Detonaut.Testing;
 
@@ -35,6 +36,38 @@ public class TitleCardTests : HeadlessTest
         Assert.Equal(1, host.Runtime.Scenes.FindObjectOfType<TitleCard>()!.Clicks);
         Assert.Single(audio.Played);
         Assert.Equal("Audio/Click", audio.Played[0].Clip.Name);
+    }
+
+    [Theory]
+    [InlineData(Key.Enter, null)]
+    [InlineData(Key.Space, null)]
+    [InlineData(null, GamepadButton.South)]
+    [InlineData(null, GamepadButton.Start)]
+    public void A_keyboard_or_pad_player_passes_the_title_card_as_a_click_does(Key? key, GamepadButton? button)
+    {
+        var audio = new RecordingAudioOutput();
+        host.Runtime.Audio = audio;
+        GameSetup.Configure(host.Runtime);
+        host.Runtime.Scenes.LoadNow(GameSetup.FirstScene);
+        host.RunFrames(2);
+
+        if (key is { } k)
+        {
+            host.Runtime.Input.SetKey(k, true);
+        }
+
+        if (button is { } b)
+        {
+            host.Runtime.Input.SetButton(b, true);
+        }
+
+        host.Step();
+        // The next frame, still held: not a second press.
+        host.Runtime.Input.BeginFrame();
+        host.Step();
+
+        Assert.Equal(1, host.Runtime.Scenes.FindObjectOfType<TitleCard>()!.Clicks);
+        Assert.Equal(["Audio/Click"], audio.Played.Select(p => p.Clip.Name));
     }
 }
 

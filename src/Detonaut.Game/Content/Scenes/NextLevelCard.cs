@@ -38,7 +38,9 @@ public sealed class NextLevelCard(PlayServices services, ArtLibrary? art, bool b
 
     protected override void Update()
     {
-        if (Runtime.Input.WasKeyPressed(Key.Enter) || Runtime.Input.WasKeyPressed(Key.Space))
+        var input = Runtime.Input;
+        if (input.WasKeyPressed(Key.Enter) || input.WasKeyPressed(Key.Space)
+            || input.WasButtonPressed(GamepadButton.South) || input.WasButtonPressed(GamepadButton.Start))
         {
             Play();
         }

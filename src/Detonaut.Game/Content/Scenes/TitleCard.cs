@@ -4,6 +4,7 @@ using Detonaut.Content.Art;
 using Detonaut.Content.Templates;
 using Detonaut.Manager;
 using Detonaut.Platform.Animation;
+using Detonaut.Platform.Input;
 using Detonaut.Platform.Objects;
 using Detonaut.Platform.Rendering;
 using Detonaut.Platform.Tilemaps;
@@ -44,7 +45,7 @@ public sealed class TitleCard(GameContent content) : Component
         logo.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1f);
         AddLabel("Version", string.Format(CultureInfo.InvariantCulture, VersionFormat, AppInfo.VersionName, AppInfo.BuildNumber),
             new Vector3(0f, -4.1f, 0f), 0.3f, Palette.Mist);
-        hint = AddLabel("Hint", "Click anywhere", new Vector3(0f, 0.9f, 0f), 0.4f, Palette.White);
+        hint = AddLabel("Hint", "Click or press Enter", new Vector3(0f, 0.9f, 0f), 0.4f, Palette.White);
 
         BuildStrip();
         bomb = AddAnimated("Bomb", content.Art.Clip("Bomb/BombDefault"), new Vector3(BombX, StripY + 0.1f, 0f));
@@ -63,7 +64,10 @@ public sealed class TitleCard(GameContent content) : Component
             hint.Color = hint.Color.WithAlpha(0.6f + (0.4f * MathF.Sin((float)Runtime.Time.UnscaledTime * 3f)));
         }
 
-        if (Runtime.Input.Pointer(0).WentDown)
+        // Keyboard and pad players have no pointer: Enter, Space, the pad's south or Start count as a click.
+        var input = Runtime.Input;
+        if (input.Pointer(0).WentDown || input.WasKeyPressed(Key.Enter) || input.WasKeyPressed(Key.Space)
+            || input.WasButtonPressed(GamepadButton.South) || input.WasButtonPressed(GamepadButton.Start))
         {
             Clicks++;
             if (Runtime.Scenes.FindObjectOfType<AppServicesRoot>()?.Services is { IsStarted: true } services)
