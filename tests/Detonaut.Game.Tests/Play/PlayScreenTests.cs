@@ -289,6 +289,49 @@ public sealed class PlayScreenTests
         Assert.Equal(3, play.Play.Levels.GetLastLevel());
     }
 
+    [Theory]
+    [InlineData(Key.Escape, null)]
+    [InlineData(null, GamepadButton.Start)]
+    public async Task The_pause_key_opens_the_pause_dialog_and_a_second_press_resumes_but_not_through_a_dialog_over_it(Key? key, GamepadButton? button)
+    {
+        using var play = await PlayHarness.Open(level: 3);
+        void Press()
+        {
+            play.Runtime.Input.BeginFrame();
+            if (key is { } k)
+            {
+                play.Runtime.Input.SetKey(k, true);
+            }
+
+            if (button is { } b)
+            {
+                play.Runtime.Input.SetButton(b, true);
+            }
+
+            play.Pump();
+            play.Runtime.Input.BeginFrame();
+            play.Runtime.Input.ReleaseEverything();
+            play.Pump();
+            play.Runtime.Input.BeginFrame();
+        }
+
+        Press();
+        play.Dialog<DialogPause>();
+        long ticks = play.View.Ticks;
+        Press();
+        play.Wait(1f);
+        Assert.Null(play.Open<DialogPause>());
+        Assert.True(play.View.Ticks > ticks);
+
+        Press();
+        play.Dialog<DialogPause>();
+        DialogNotification.Create(play.Play.Dialogs).SetDescription("over the pause").Show(play.Scene.CanvasDialog!, true);
+        play.Wait(1f);
+        Press();
+        play.Wait(1f);
+        Assert.Equal(1, play.Count<DialogPause>());
+    }
+
     [Fact]
     public async Task Losing_focus_mid_level_lets_go_of_the_held_key_and_the_hero_stops()
     {

@@ -41,6 +41,7 @@ public sealed class LevelScene : Component, IEndGameFlag
     private readonly Action refreshPlayerSkill;
     private readonly Action stoneAds;
     private DesktopControls? keys;
+    private DialogPause? pauseDialog;
     private CombineJoystickController? joystickController;
     private CombineJoystickController? joypadController;
     private LevelCountdown countdown = new(LevelCountdown.ArcadeSeconds, ColorF.White);
@@ -164,9 +165,9 @@ public sealed class LevelScene : Component, IEndGameFlag
 
         Crash.Log(Breadcrumb.Here());
         services.Audio.PlaySound(Manager.Audio.Tap, null);
-        DialogPause.Create(services.Dialogs)
-            .SetDelegate(new PauseCallback { Restart = OnRestart, Quit = OnQuit, ToggleJoy = OnToggleJoy })
-            .Show(CanvasDialog, true);
+        pauseDialog = DialogPause.Create(services.Dialogs)
+            .SetDelegate(new PauseCallback { Restart = OnRestart, Quit = OnQuit, ToggleJoy = OnToggleJoy });
+        pauseDialog.Show(CanvasDialog, true);
     }
 
     public void OnHelpButtonClicked()
@@ -528,7 +529,20 @@ public sealed class LevelScene : Component, IEndGameFlag
 
     private void ReadKeys()
     {
-        if (keys is null || Runtime.Ui.IsModalShown)
+        if (keys is null)
+        {
+            return;
+        }
+
+        // The pause key closes the pause dialog it opened, as Resume does, when nothing is over it.
+        if (pauseDialog is { IsDestroyed: false, IsHiding: false } pause && services.Dialogs.Dialogs.CountDialog == 1
+            && keys.WasPressed(ControlAction.Pause))
+        {
+            pause.OnResumeButtonClicked();
+            return;
+        }
+
+        if (Runtime.Ui.IsModalShown)
         {
             return;
         }
