@@ -46,12 +46,14 @@ public static class GameSetup
     /// (they finish starting behind the title card) and moves on to <see cref="FirstScene"/>.
     /// </summary>
     /// <param name="servicesCreated">Runs on the main thread once the services exist (they are still starting).</param>
+    /// <param name="remoteOverrideFile">The optional local file of remote configuration values.</param>
     public static void Start(
         PlatformRuntime runtime,
         ContentLoading loading,
         Task<ISettingsStore>? settings = null,
         ICrashLog? crashLog = null,
-        Action<AppServices, GameContent>? servicesCreated = null)
+        Action<AppServices, GameContent>? servicesCreated = null,
+        string? remoteOverrideFile = null)
     {
         Prepare(runtime);
         if (settings is not null)
@@ -61,7 +63,7 @@ public static class GameSetup
 
         loading.HandedOver += (rt, content) =>
         {
-            var (services, _) = StartServices(rt, content, crashLog);
+            var (services, _) = StartServices(rt, content, crashLog, remoteOverrideFile);
             servicesCreated?.Invoke(services, content);
         };
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Detonaut.Content;
+using Detonaut.Manager;
 using Detonaut.Platform;
 using Detonaut.Platform.Hosting;
 using Detonaut.Platform.Logging;
@@ -99,7 +100,7 @@ public static class Program
             {
                 session.OpenWhenStarted(level, battle: options.Battle is not null);
             }
-        });
+        }, Path.Combine(paths.Directory, AppServices.RemoteOverrideFileName));
         runtime.Audio = RaylibAudioOutput.Open(runtime.WarningSink);
         times.Mark("audio open");
 
