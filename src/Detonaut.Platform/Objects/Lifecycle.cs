@@ -162,16 +162,17 @@ internal sealed class Lifecycle
         toRemove.Add(go);
     }
 
-    public void DestroyLater(GameObject go, float seconds, ClockKind clock)
+    public void DestroyLater(GameObject go, float seconds, ClockKind clock) =>
+        runtime.Delayed.Schedule(clock, seconds, DestroyIfSameGeneration, go, go.Generation);
+
+    // Static, with the object and its generation as the call's state: a timed destroy makes no closure.
+    private static void DestroyIfSameGeneration(object state, long generation)
     {
-        int generation = go.Generation;
-        runtime.Delayed.Schedule(clock, seconds, () =>
+        var go = (GameObject)state;
+        if (go.Generation == generation)
         {
-            if (go.Generation == generation)
-            {
-                GameObject.Destroy(go);
-            }
-        });
+            GameObject.Destroy(go);
+        }
     }
 
     public void DestroyComponent(Component c)

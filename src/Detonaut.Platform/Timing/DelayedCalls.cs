@@ -25,7 +25,18 @@ public sealed class DelayedCalls : IClockListener
     public long Schedule(ClockKind clock, float seconds, Action action, object? group = null)
     {
         long id = ++nextId;
-        entries.Add(new Entry(id, clock, now(clock) + Math.Max(0f, seconds), action, group));
+        entries.Add(new Entry(id, clock, now(clock) + Math.Max(0f, seconds), action, group, null, null, 0));
+        return id;
+    }
+
+    /// <summary>
+    /// Schedules <paramref name="action"/> on <paramref name="state"/> and <paramref name="tag"/>: with a
+    /// static action, a call that needs its target makes no closure, so a frequent one allocates nothing.
+    /// </summary>
+    public long Schedule(ClockKind clock, float seconds, Action<object, long> action, object state, long tag, object? group = null)
+    {
+        long id = ++nextId;
+        entries.Add(new Entry(id, clock, now(clock) + Math.Max(0f, seconds), null, group, action, state, tag));
         return id;
     }
 
@@ -70,10 +81,17 @@ public sealed class DelayedCalls : IClockListener
         // Calls scheduled by these run at a later advance, never in this one.
         for (nextDue = 0; nextDue < due.Count;)
         {
-            var action = due[nextDue++].Action;
+            var e = due[nextDue++];
             try
             {
-                action();
+                if (e.Action is { } action)
+                {
+                    action();
+                }
+                else
+                {
+                    e.StateAction!(e.State!, e.Tag);
+                }
             }
             catch (Exception ex)
             {
@@ -97,5 +115,5 @@ public sealed class DelayedCalls : IClockListener
         }
     }
 
-    private readonly record struct Entry(long Id, ClockKind Clock, double DueAt, Action Action, object? Group);
+    private readonly record struct Entry(long Id, ClockKind Clock, double DueAt, Action? Action, object? Group, Action<object, long>? StateAction, object? State, long Tag);
 }

@@ -96,6 +96,12 @@ public sealed class DropWallTests : IDisposable
                 {
                     landed[k] = t;
                 }
+
+                // The landing box has its shape from the start, but it touches nothing before it lands.
+                if (landed[k] == 0)
+                {
+                    Assert.False(colliders[k].IsSimulating);
+                }
             }
         }
 

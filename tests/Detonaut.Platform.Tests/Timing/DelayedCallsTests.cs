@@ -1,3 +1,4 @@
+using Detonaut.Platform.Objects;
 using Detonaut.Platform.Timing;
 using Detonaut.Testing;
 
@@ -58,5 +59,54 @@ public class DelayedCallsTests : HeadlessTest
         Assert.Single(errors);
         host.Step();
         Assert.Equal(["a", "b"], fired);
+    }
+
+    [Theory]
+    [MemberData(nameof(Cancellations))]
+    public void A_call_on_a_state_gets_its_state_and_tag_and_is_cancelled_like_any_other(string how)
+    {
+        var level = new object();
+        var fired = new List<(object, long)>();
+        long id = Delayed.Schedule(ClockKind.Unscaled, 0.1f, (s, t) => fired.Add((s, t)), fired, 7, level);
+        Delayed.Schedule(ClockKind.Unscaled, 0.1f, (s, t) => fired.Add((s, t)), level, 8);
+        switch (how)
+        {
+            case "id":
+                Delayed.Cancel(id);
+                break;
+            case "group":
+                Delayed.CancelGroup(level);
+                break;
+            default:
+                Delayed.CancelAll();
+                break;
+        }
+
+        host.RunFrames(10);
+
+        // Only the first call is in the group; the second only carries the group object as its state.
+        object[] expected = how == "all" ? [] : [level];
+        Assert.Equal(expected, fired.Select(f => f.Item1));
+        Assert.All(fired, f => Assert.Equal(8, f.Item2));
+    }
+
+    [Fact]
+    public void A_timed_destroy_makes_no_garbage_and_spares_an_object_reused_meanwhile()
+    {
+        var reused = new GameObject(host.Runtime, "reused");
+        var gone = new GameObject(host.Runtime, "gone");
+        GameObject.Destroy(new GameObject(host.Runtime, "warm-up"), 0f, ClockKind.Unscaled);
+        host.Step();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        GameObject.Destroy(reused, 0.1f, ClockKind.Unscaled);
+        GameObject.Destroy(gone, 0.1f, ClockKind.Unscaled);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        reused.BumpGeneration();
+        host.RunFrames(10);
+
+        Assert.Equal(0, allocated);
+        Assert.False(reused.IsDestroyed);
+        Assert.True(gone.IsDestroyed);
     }
 }

@@ -127,6 +127,7 @@ public sealed class AppServices
         Sound = Locator.Resolve<DefaultAudioManager>(),
         Events = Events,
         BombSkins = Locator.Resolve<DefaultSkinBombStoreManager>(),
+        Ghost = Locator.Resolve<DefaultSkinBombStoreManager>(),
     };
 
     private ServiceSet Build()

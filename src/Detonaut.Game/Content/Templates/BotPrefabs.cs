@@ -21,7 +21,11 @@ public static class BotPrefabs
         EntityType.Blue, EntityType.Samurai, EntityType.Green, EntityType.Default,
     };
 
-    public static void BuildBot(GameObject go, string poolId, EntityType kind, AnimatorController look, string ghostPath)
+    /// <summary>The curse tint's colour before its alpha pulses: the hero's purple.</summary>
+    public static readonly ColorF CurseTint = new(0.62f, 0.2f, 0.86f, 0f);
+
+    /// <param name="tint">The curse's tinted glow over the look; none without art.</param>
+    public static void BuildBot(GameObject go, string poolId, EntityType kind, AnimatorController look, string ghostPath, Sprite? tint = null)
     {
         TemplateParts.Hub(go, poolId);
         TemplateParts.Picture(go, "Enemies", look);
@@ -34,7 +38,14 @@ public static class BotPrefabs
         go.AddComponent<BlinkEffect>().SpriteRenderer = renderer;
         go.AddComponent<Bombable>().maxLength = MaxLength;
         var skull = go.AddComponent<SkullComponent>();
-        skull.SpriteRenderer = renderer;
+
+        // The curse pulses the alpha of an overlay of its own: pulsing the look's would hide the bot.
+        var overlay = new GameObject(go.Runtime, "Tint", go.Transform).AddComponent<SpriteRenderer>();
+        overlay.SortingLayerName = "Enemies";
+        overlay.SortingOrder = 1;
+        overlay.Sprite = tint;
+        overlay.Color = CurseTint;
+        skull.SpriteRenderer = overlay;
         skull.IsBot = true;
         go.AddComponent<Dropper>().prefab = ghostPath;
         go.AddComponent<CountDown>();

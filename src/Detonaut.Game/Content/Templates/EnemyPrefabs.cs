@@ -69,14 +69,15 @@ public static class EnemyPrefabs
     {
         var frames = TemplateParts.Frames(art);
         var shield = art is not null && art.TryGetClip("Effect/Shield", out var bubble) ? bubble.Frames[0] : null;
+        var tint = art is not null && art.TryGetClip("Effect/SkullTint", out var glow) ? glow.Frames[0] : null;
         foreach (var kind in Kinds)
         {
-            RegisterKind(runtime, PathOf(kind), kind.ToString(), kind, frames, shield);
+            RegisterKind(runtime, PathOf(kind), kind.ToString(), kind, frames, shield, tint);
         }
 
         for (int id = 0; id < KnightCount; id++)
         {
-            RegisterKind(runtime, KnightPath(id), nameof(EntityType.Knight), EntityType.Knight, frames, shield);
+            RegisterKind(runtime, KnightPath(id), nameof(EntityType.Knight), EntityType.Knight, frames, shield, tint);
         }
 
         BossPrefabs.Register(runtime, frames);
@@ -101,7 +102,7 @@ public static class EnemyPrefabs
         return kinds;
     }
 
-    private static void RegisterKind(PlatformRuntime runtime, string path, string artName, EntityType kind, FrameLookup? frames, Sprite? shield)
+    private static void RegisterKind(PlatformRuntime runtime, string path, string artName, EntityType kind, FrameLookup? frames, Sprite? shield, Sprite? tint)
     {
         if (kind == EntityType.DoriaEgg)
         {
@@ -115,7 +116,7 @@ public static class EnemyPrefabs
         runtime.Templates.Register(ghostPath, go => EffectPrefabs.BuildGhost<GhostDie, EnemyBrokenAnimation>(go, look));
         if (BotPrefabs.Kinds.Contains(kind))
         {
-            runtime.Templates.Register(path, go => BotPrefabs.BuildBot(go, path, kind, look, ghostPath));
+            runtime.Templates.Register(path, go => BotPrefabs.BuildBot(go, path, kind, look, ghostPath, tint));
             return;
         }
 

@@ -42,6 +42,19 @@ public sealed class WallDrop : Entity
     public static string DropState(int tileIndex) =>
         (uint)tileIndex < (uint)DropStates.Length ? DropStates[tileIndex] : $"Drop{tileIndex + 1}";
 
+    /// <summary>
+    /// Gives the landing box its physics shape now, switched off, while the walls are made: switching
+    /// it on at the landing then only turns it on, and a landing allocates nothing in the tick.
+    /// </summary>
+    public void PrepareLanding()
+    {
+        if (coll is { Enabled: false })
+        {
+            coll.Enabled = true;
+            coll.Enabled = false;
+        }
+    }
+
     /// <summary>The wall has landed: collider on, picture off, gone after <see cref="LandedSeconds"/> of the tick clock.</summary>
     public void DropFinish()
     {

@@ -125,6 +125,7 @@ public sealed class FallingWalls
         wall.Transform.SetParent(arena.Transform, keepWorld: false);
         wall.Transform.LocalPosition = MapGrid.CellCentre(i, j + grid.Row);
         entityManager.AddEntity(wall);
+        wall.PrepareLanding();
         wall.TileIndex = tileIndex;
         new FallingWall(this, new Vector2Int(i, j), wall).Schedule(delayDrop);
     }
