@@ -53,7 +53,7 @@ static int Level(int level, int frames, string? shot, bool victory, bool loss)
     ParticleDrawer.Register(backend.Drawer);
     runtime.Scenes.LoadNow(GameSetup.FirstScene);
     var (services, _) = GameSetup.StartServices(runtime, content, crash);
-    using var session = new GameSession(runtime, content.Art, services, crash);
+    using var session = new GameSession(runtime, content.Art, services);
     session.OpenWhenStarted(level, battle: false);
     runtime.MainThread.Install();
     var times = new List<double>(frames);

@@ -47,13 +47,15 @@ public static class GameSetup
     /// </summary>
     /// <param name="servicesCreated">Runs on the main thread once the services exist (they are still starting).</param>
     /// <param name="remoteOverrideFile">The optional local file of remote configuration values.</param>
+    /// <param name="analyticsFile">Where the analytics events are written as JSON lines; none keeps them in memory.</param>
     public static void Start(
         PlatformRuntime runtime,
         ContentLoading loading,
         Task<ISettingsStore>? settings = null,
         ICrashLog? crashLog = null,
         Action<AppServices, GameContent>? servicesCreated = null,
-        string? remoteOverrideFile = null)
+        string? remoteOverrideFile = null,
+        string? analyticsFile = null)
     {
         Prepare(runtime);
         if (settings is not null)
@@ -63,7 +65,7 @@ public static class GameSetup
 
         loading.HandedOver += (rt, content) =>
         {
-            var (services, _) = StartServices(rt, content, crashLog, remoteOverrideFile);
+            var (services, _) = StartServices(rt, content, crashLog, remoteOverrideFile, analyticsFile);
             servicesCreated?.Invoke(services, content);
         };
 
@@ -86,13 +88,14 @@ public static class GameSetup
     /// and the audio output is open.
     /// </summary>
     public static (AppServices Services, Task Started) StartServices(
-        PlatformRuntime runtime, GameContent content, ICrashLog? crashLog = null, string? remoteOverrideFile = null)
+        PlatformRuntime runtime, GameContent content, ICrashLog? crashLog = null, string? remoteOverrideFile = null, string? analyticsFile = null)
     {
         var services = new AppServices(runtime, new AppServicesOptions
         {
             LoadClip = path => content.Sounds.TryGet(path, out var clip) ? clip : null,
             CrashLog = crashLog,
             RemoteOverrideFile = remoteOverrideFile,
+            AnalyticsFile = analyticsFile,
         });
         Task started = services.Start();
         started.Forget();

@@ -95,12 +95,12 @@ public static class Program
         GameSession? session = null;
         GameSetup.Start(runtime, loading, settings, crashLog, (services, content) =>
         {
-            session = new GameSession(runtime, content.Art, services, crashLog, Path.Combine(paths.Directory, JsonLinesAnalyticsSink.FileName));
+            session = new GameSession(runtime, content.Art, services);
             if ((options.Level ?? options.Battle) is { } level)
             {
                 session.OpenWhenStarted(level, battle: options.Battle is not null);
             }
-        }, Path.Combine(paths.Directory, AppServices.RemoteOverrideFileName));
+        }, Path.Combine(paths.Directory, AppServices.RemoteOverrideFileName), Path.Combine(paths.Directory, JsonLinesAnalyticsSink.FileName));
         runtime.Audio = RaylibAudioOutput.Open(runtime.WarningSink);
         times.Mark("audio open");
 

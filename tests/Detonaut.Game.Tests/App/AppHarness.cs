@@ -2,6 +2,7 @@ using Detonaut.Manager;
 using Detonaut.Platform;
 using Detonaut.Platform.Audio;
 using Detonaut.Platform.Logging;
+using Detonaut.Platform.Sdk;
 using Detonaut.Platform.Sdk.RemoteConfig;
 using Detonaut.Platform.Storage;
 
@@ -18,7 +19,9 @@ internal sealed class AppHarness
         string? overrideFile = null,
         IRemoteConfigSdk? sdk = null,
         PlatformRuntime? runtime = null,
-        Func<TimeSpan, Task>? stepDelay = null)
+        Func<TimeSpan, Task>? stepDelay = null,
+        LocalAdsOptions? ads = null,
+        IAnalyticsSdk? analytics = null)
     {
         Runtime = runtime ?? new PlatformRuntime();
         Runtime.Settings = settings ?? new MemorySettingsStore();
@@ -37,6 +40,8 @@ internal sealed class AppHarness
             RemoteOverrideFile = overrideFile,
             RemoteConfigSdk = sdk,
             StepDelay = stepDelay ?? (_ => Task.CompletedTask),
+            LocalAds = ads,
+            AnalyticsSdk = analytics,
         });
     }
 

@@ -18,9 +18,10 @@ namespace Detonaut.Game.Tests.Play;
 /// </summary>
 internal sealed class PlayHarness : IDisposable
 {
-    private PlayHarness(AppHarness app, ulong seed, LocalAdsOptions? ads)
+    private PlayHarness(AppHarness app, RecordingAnalyticsSdk analytics, ulong seed)
     {
         App = app;
+        AnalyticsSdk = analytics;
         Runtime = app.Runtime;
         Runtime.Random = new SeededRandom(seed);
         Host = new HeadlessHost(Runtime);
@@ -34,13 +35,7 @@ internal sealed class PlayHarness : IDisposable
         DialogPrefabs.Register(Runtime);
         PlayDialogPrefabs.Register(Runtime);
         LevelPrefabs.Register(Runtime);
-        Session = new GameSession(
-            Runtime,
-            null,
-            app.Services,
-            app.CrashLog,
-            adsOptions: ads ?? new LocalAdsOptions { LoadDelay = 0f, RewardedSeconds = 1f, InterstitialSeconds = 0.5f },
-            analyticsSdk: AnalyticsSdk);
+        Session = new GameSession(Runtime, null, app.Services);
     }
 
     public AppHarness App { get; }
@@ -51,7 +46,7 @@ internal sealed class PlayHarness : IDisposable
 
     public GameSession Session { get; }
 
-    public RecordingAnalyticsSdk AnalyticsSdk { get; } = new();
+    public RecordingAnalyticsSdk AnalyticsSdk { get; }
 
     public PlayServices Play => Session.Play;
 
@@ -69,9 +64,13 @@ internal sealed class PlayHarness : IDisposable
     /// <summary>Starts the services and opens a level: arcade at the stored last level, or the given battle.</summary>
     public static async Task<PlayHarness> Open(int level = 1, bool battle = false, ulong seed = 5, ISettingsStore? settings = null, LocalAdsOptions? ads = null)
     {
-        var app = new AppHarness(settings ?? new MemorySettingsStore());
+        var analytics = new RecordingAnalyticsSdk();
+        var app = new AppHarness(
+            settings ?? new MemorySettingsStore(),
+            ads: ads ?? new LocalAdsOptions { LoadDelay = 0f, RewardedSeconds = 1f, InterstitialSeconds = 0.5f },
+            analytics: analytics);
         await app.Services.Start();
-        var harness = new PlayHarness(app, seed, ads);
+        var harness = new PlayHarness(app, analytics, seed);
         harness.Session.AdsSdk?.FlushEvents();
         var levels = harness.Play.Levels;
         if (battle)

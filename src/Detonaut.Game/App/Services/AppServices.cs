@@ -34,6 +34,7 @@ public sealed class AppServices
     private AdsController? adsController;
     private AnalyticsController? analyticsController;
     private DialogContext? dialogContext;
+    private LocalAdsSdk? localAds;
     private Task? startUp;
 
     public AppServices(PlatformRuntime runtime, AppServicesOptions options)
@@ -95,6 +96,9 @@ public sealed class AppServices
 
     public T Resolve<T>() => Locator.Resolve<T>();
 
+    /// <summary>The local ad stand-in when it is the run's ad SDK (no other was given); made with the start-up's services.</summary>
+    public LocalAdsSdk? LocalAds => localAds;
+
     /// <summary>The one ad facade of the run; valid once the start-up has completed.</summary>
     public AdsController Ads => adsController ??= new AdsController(
         adsManager ?? throw new InvalidOperationException("The ad service is not a registered AdsManager."),
@@ -117,6 +121,8 @@ public sealed class AppServices
         LevelStore = Resolve<LevelStoreManager>(),
         Wallet = Resolve<StoreManager>(),
         Conversion = Conversion,
+        Boosters = Resolve<BoosterStoreManager>(),
+        Events = Events,
         Links = options.Links ?? new SystemLinkOpener(),
         OpenChime = options.LoadClip(DialogContext.OpenChimePath),
     };
@@ -141,8 +147,9 @@ public sealed class AppServices
         var remote = new FirebaseRemoteStorage(() => runtime.Resources.LoadText(FirebaseRemoteStorage.ResourcePath));
         var firebase = new FirebaseManager(remote, options.RemoteConfigSdk ?? new LocalRemoteConfigSdk(options.RemoteOverrideFile, log, CrashLog), log);
         var analyticsSdk = options.AnalyticsSdk ?? new JsonLinesAnalyticsSink(options.AnalyticsFile);
+        IAdsSdk adsSdk = options.AdsSdk ?? (localAds = new LocalAdsSdk(runtime, options.LocalAds));
         var ads = new MultiAdsManager(
-            options.AdsSdk ?? new LocalAdsSdk(runtime),
+            adsSdk,
             options.Consent ?? new LocalConsent(runtime.Settings),
             Dispatcher,
             runtime.Time,

@@ -31,6 +31,9 @@ public sealed class AppServicesOptions
     /// <summary>The ad mediation SDK; the local stand-in (simulated in-window ads) when none is given.</summary>
     public IAdsSdk? AdsSdk { get; init; }
 
+    /// <summary>The local ad stand-in's switches and timings when it is the SDK; its defaults when none.</summary>
+    public LocalAdsOptions? LocalAds { get; init; }
+
     /// <summary>The consent component; the player's answer kept in the settings when none is given.</summary>
     public IConsentSdk? Consent { get; init; }
 
