@@ -1,5 +1,8 @@
+using Detonaut.Analytics;
 using Detonaut.Platform.Hosting;
 using Detonaut.Platform.Sdk;
+using Engine.Component;
+using Engine.Entities;
 
 namespace Detonaut.Game.Tests.Play;
 
@@ -34,5 +37,17 @@ public sealed class GameSessionServicesTests
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    [Fact]
+    public async Task An_enemy_hit_in_the_played_level_leaves_its_breadcrumb_in_the_crash_log()
+    {
+        using var play = await PlayHarness.Open(level: 1);
+        Assert.True(await play.App.Resolve<FirebaseManager>().Initialize());
+        var enemy = play.View.EntityManager!.FindEntities<Enemy>().First();
+
+        enemy.GetComponent<DamageReceiver>()!.TakeDamage(play.View.PlayerManager!.Player!);
+
+        Assert.Contains(play.App.CrashLog.RecentLines(), line => line.EndsWith(": TakeDamage", StringComparison.Ordinal));
     }
 }

@@ -134,6 +134,7 @@ public sealed class AppServices
         Events = Events,
         BombSkins = Locator.Resolve<DefaultSkinBombStoreManager>(),
         Ghost = Locator.Resolve<DefaultSkinBombStoreManager>(),
+        Breadcrumbs = new FirebaseBreadcrumbs(Locator.Resolve<FirebaseFunctionLogger>()),
     };
 
     private ServiceSet Build()
