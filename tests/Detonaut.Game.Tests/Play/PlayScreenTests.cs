@@ -254,6 +254,25 @@ public sealed class PlayScreenTests
         Assert.True(play.Scene.BattleText!.GameObject.ActiveSelf);
     }
 
+    // A battle's HUD names the arcade progress in the level box and the battle in the lives box,
+    // and its wall warning stays invisible until the walls start.
+    [Theory]
+    [InlineData(false, "Level 7", null)]
+    [InlineData(true, "Level 7", "3")]
+    public async Task The_hud_shows_the_arcade_level_and_the_lives_or_the_battle_number(bool battle, string levelText, string? battleNumber)
+    {
+        using var play = await PlayHarness.Open(level: 3, battle: battle);
+        play.Play.Levels.SetLastLevel(7);
+        play.Play.Boosters.AddBooster(BoosterType.ExtraLive);
+        play.Runtime.Scenes.LoadNow(LevelScene.SceneName);
+        play.Pump(2);
+
+        string lifeText = battleNumber ?? play.ExtraLives.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(battle, play.Scene.IsBattleMode);
+        Assert.Equal((levelText, lifeText), (play.Scene.LevelText!.Value, play.Scene.LifeText!.Value));
+        Assert.Equal(0f, play.Scene.BattleText!.Alpha);
+    }
+
     [Fact]
     public async Task A_loss_with_power_to_restore_after_an_earlier_recovery_offers_revive_and_recover_and_its_close_loses_once()
     {
