@@ -20,7 +20,7 @@ window() {
 
 for i in $(seq "$runs"); do
   # A fresh data folder each run: the settings store's open is a cold one.
-  window dotnet src/Detonaut/bin/Release/net10.0/Detonaut.dll --frames 3 --data-dir "$out/data$i" | grep 'Start-up' >>"$out/game.txt"
+  window dotnet src/Detonaut/bin/Release/net10.0/Detonaut.dll --frames 60 --data-dir "$out/data$i" | grep 'Start-up' >>"$out/game.txt"
   window dotnet bench/Detonaut.FrameBench/bin/Release/net10.0/Detonaut.FrameBench.dll window >>"$out/bare.txt"
 done
 
