@@ -19,8 +19,9 @@ window() {
 }
 
 for i in $(seq "$runs"); do
-  # A fresh data folder each run: the settings store's open is a cold one.
-  window dotnet src/Detonaut/bin/Release/net10.0/Detonaut.dll --frames 3 --data-dir "$out/data$i" | grep 'Start-up' >>"$out/game.txt"
+  # A fresh data folder each run: the settings store's open is a cold one. The line is logged
+  # once the whole content is handed over, which comes after the title card's first frames.
+  window dotnet src/Detonaut/bin/Release/net10.0/Detonaut.dll --frames 60 --data-dir "$out/data$i" | grep 'Start-up' >>"$out/game.txt"
   window dotnet bench/Detonaut.FrameBench/bin/Release/net10.0/Detonaut.FrameBench.dll window >>"$out/bare.txt"
 done
 

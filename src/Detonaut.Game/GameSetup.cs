@@ -1,6 +1,7 @@
 using Detonaut.Content;
 using Detonaut.Content.Art;
 using Detonaut.Content.Scenes;
+using Detonaut.Content.Sounds;
 using Detonaut.Content.Templates;
 using Detonaut.Platform;
 using Detonaut.Manager;
@@ -26,18 +27,23 @@ public static class GameSetup
         Prepare(runtime);
         var content = GameContent.Make();
         Complete(runtime, content);
+        RegisterTitleCard(runtime, content.Art, () => content.Sounds, null);
         return content;
     }
 
     /// <summary>
     /// Starts making the content on worker threads. It needs no runtime, so the app calls it
-    /// first of all, and the work runs while the window opens.
+    /// first of all, and the work runs while the window opens. The title card's own art comes
+    /// first, with the workers to itself (side by side with the rest it takes twice as long), so
+    /// the title card opens early; the rest follows behind it.
     /// </summary>
     public static ContentLoading BeginLoading()
     {
         var progress = new LoadProgress();
-        var content = Task.Factory.StartNew(() => GameContent.Make(progress), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
-        return new ContentLoading(content, progress, Complete);
+        var title = Task.Factory.StartNew(ArtLibrary.DrawTitle, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        var content = title.ContinueWith(
+            _ => GameContent.Make(progress), CancellationToken.None, TaskContinuationOptions.LongRunning, TaskScheduler.Default);
+        return new ContentLoading(title, CompleteTitle, content, progress, Complete);
     }
 
     /// <summary>
@@ -69,6 +75,7 @@ public static class GameSetup
             servicesCreated?.Invoke(services, content);
         };
 
+        RegisterTitleCard(runtime, null, () => loading.Content?.Sounds, loading);
         runtime.Scenes.Register(LoadingScene, rt =>
         {
             var root = new GameObject(rt, "Loading");
@@ -128,12 +135,24 @@ public static class GameSetup
     private static void Complete(PlatformRuntime runtime, GameContent content)
     {
         content.Register(runtime.Textures);
-        runtime.Ui.DefaultFont = new UiFont();
+        runtime.Ui.DefaultFont ??= new UiFont();
         RegisterTemplates(runtime, content);
+    }
+
+    /// <summary>Main thread: the title card's own art and the interface font its lines are written in.</summary>
+    private static void CompleteTitle(PlatformRuntime runtime, ArtLibrary art)
+    {
+        art.Register(runtime.Textures);
+        runtime.Ui.DefaultFont ??= new UiFont();
+    }
+
+    /// <summary>The title card over the given art, or over the loading's title art once there; the sounds once they are.</summary>
+    private static void RegisterTitleCard(PlatformRuntime runtime, ArtLibrary? art, Func<SoundLibrary?> sounds, ContentLoading? loading)
+    {
         runtime.Scenes.Register(FirstScene, rt =>
         {
             var root = new GameObject(rt, "TitleCard");
-            root.AddComponent(new TitleCard(content));
+            root.AddComponent(new TitleCard(art ?? loading!.TitleArt!, sounds, loading));
         });
     }
 }

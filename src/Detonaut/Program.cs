@@ -93,6 +93,26 @@ public static class Program
             Random = options.Seed is { } seed ? new SeededRandom((ulong)seed) : SeededRandom.CreateUnseeded(),
         };
         GameSession? session = null;
+
+        // Opening the audio device takes the main thread a while. Nothing plays before the
+        // hand-over, so a run that opens on the title card opens it there, behind the title card,
+        // before the services that play on it; a level run opens it first, as its frames count
+        // from the hand-over on.
+        bool levelRun = options.Level is not null || options.Battle is not null || script is not null;
+        if (levelRun)
+        {
+            runtime.Audio = RaylibAudioOutput.Open(runtime.WarningSink);
+            times.Mark("audio open");
+        }
+        else
+        {
+            loading.HandedOver += (rt, _) =>
+            {
+                rt.Audio = RaylibAudioOutput.Open(rt.WarningSink);
+                times.Mark("audio open");
+            };
+        }
+
         GameSetup.Start(runtime, loading, settings, crashLog, (services, content) =>
         {
             session = new GameSession(runtime, content.Art, services);
@@ -101,13 +121,13 @@ public static class Program
                 session.OpenWhenStarted(level, battle: options.Battle is not null);
             }
         }, Path.Combine(paths.Directory, AppServices.RemoteOverrideFileName), Path.Combine(paths.Directory, JsonLinesAnalyticsSink.FileName));
-        runtime.Audio = RaylibAudioOutput.Open(runtime.WarningSink);
-        times.Mark("audio open");
 
         // Frames count from the title card (or the failure notice) on, so a run of N frames
-        // ends on the same frame of the title card however long loading took.
+        // ends on the same frame of the title card however long loading took. A level run
+        // counts from the whole hand-over on, as its input script does: the level opens then.
         int asked = 0;
         int counted = 0;
+        bool reported = false;
         bool CountFrom()
         {
             if (++asked == 2)
@@ -115,7 +135,14 @@ public static class Program
                 times.Mark("loading screen's first frame");
             }
 
-            if (!loading.Settled)
+            if (loading.Settled && !reported && counted >= 2)
+            {
+                reported = true;
+                times.Mark("content handed over");
+                Log.Info(times.Report(loading));
+            }
+
+            if (!(levelRun ? loading.Settled : loading.TitleArt is not null || loading.Failed))
             {
                 return false;
             }
@@ -127,7 +154,6 @@ public static class Program
             else if (counted == 2)
             {
                 times.Mark("title card's first frame");
-                Log.Info(times.Report(loading));
             }
 
             return true;
@@ -135,6 +161,11 @@ public static class Program
 
         var host = new GameHost(runtime, backend);
         host.Run(new HostOptions { Frames = options.Frames, ScreenshotPath = options.ScreenshotPath, CountFrom = CountFrom });
+        if (!reported)
+        {
+            Log.Info(times.Report(loading));
+        }
+
         CloseUnclaimed(settings, runtime, loading);
         session?.Dispose();
 

@@ -51,12 +51,20 @@ public sealed class ArtLibrary
     /// Draws everything and packs it into atlas pages that no registry knows yet. It touches
     /// nothing shared, so it runs on a worker thread; <see cref="Register"/> then goes on the main one.
     /// </summary>
-    public static ArtLibrary Draw(LoadProgress? progress = null)
+    public static ArtLibrary Draw(LoadProgress? progress = null) => Draw(Jobs(), "Art", progress);
+
+    /// <summary>
+    /// Only what the title card shows, on atlas pages of its own ("Title/0", ...): few painters,
+    /// so the title card can open long before the rest is drawn. Any thread, like <see cref="Draw"/>.
+    /// </summary>
+    public static ArtLibrary DrawTitle() => Draw(TitleJobs(), "Title", null);
+
+    private static ArtLibrary Draw(IEnumerable<Action<ArtCollector>> jobs, string pages, LoadProgress? progress)
     {
         var watch = Stopwatch.StartNew();
-        var collector = Paint(progress);
+        var collector = Paint(jobs, progress);
 
-        var sheet = new SpriteSheet("Art", pageSize: 2048, padding: 1, pixelsPerUnit: PixelsPerUnit);
+        var sheet = new SpriteSheet(pages, pageSize: 2048, padding: 1, pixelsPerUnit: PixelsPerUnit);
         foreach (var clip in collector.Clips)
         {
             for (int i = 0; i < clip.Frames.Count; i++)
@@ -65,7 +73,7 @@ public sealed class ArtLibrary
             }
         }
 
-        var pages = sheet.Pack();
+        var packed = sheet.Pack();
         var clips = new Dictionary<string, ArtClip>(collector.Clips.Count, StringComparer.Ordinal);
         var names = new List<string>(collector.Clips.Count);
         foreach (var clip in collector.Clips)
@@ -82,7 +90,7 @@ public sealed class ArtLibrary
 
         watch.Stop();
         progress?.Step();
-        return new ArtLibrary(clips, names, pages, watch.Elapsed);
+        return new ArtLibrary(clips, names, packed, watch.Elapsed);
     }
 
     /// <summary>Registers the atlas pages (kept for the whole run). Main thread only: the registry is not thread-safe.</summary>
@@ -111,9 +119,11 @@ public sealed class ArtLibrary
     /// Runs every painter. The painters share nothing, so they run side by side; their clips
     /// are then gathered in a fixed order, so the result is the same on every start.
     /// </summary>
-    internal static ArtCollector Paint(LoadProgress? progress = null)
+    internal static ArtCollector Paint(LoadProgress? progress = null) => Paint(Jobs(), progress);
+
+    private static ArtCollector Paint(IEnumerable<Action<ArtCollector>> painters, LoadProgress? progress)
     {
-        var jobs = Jobs().ToArray();
+        var jobs = painters.ToArray();
         var parts = new ArtCollector[jobs.Length];
         Parallel.For(0, jobs.Length, i =>
         {
@@ -129,6 +139,21 @@ public sealed class ArtLibrary
         }
 
         return all;
+    }
+
+    /// <summary>The title card's painters: its tile sets (all themes, as the tile set art wants them), the default hero, the bombs, the logo.</summary>
+    private static IEnumerable<Action<ArtCollector>> TitleJobs()
+    {
+        for (int theme = 0; theme < TileSetArt.ThemeCount; theme++)
+        {
+            int t = theme;
+            yield return art => TileSetArt.Paint(art, t);
+        }
+
+        var hero = HeroLook.All.First(h => h.Name == "HeroDefault");
+        yield return art => HeroPainter.Paint(art, hero.Name, hero);
+        yield return BombPainter.Paint;
+        yield return TitlePainter.Paint;
     }
 
     private static IEnumerable<Action<ArtCollector>> Jobs()

@@ -8,8 +8,8 @@ namespace Detonaut.Content.Scenes;
 /// <summary>
 /// The screen the window opens on while the content is made: the name in the game's pixel font,
 /// "LOADING" and a bar that fills as the work gets done. It needs none of that content, so it
-/// shows at once. Once the loading is handed over it moves on to the title card; if it fails,
-/// it stays and says so.
+/// shows at once. Once the title card's art is there it moves on to the title card (which takes
+/// the rest of the loading over); if it fails, it stays and says so.
 /// </summary>
 public sealed class LoadingScreen(ContentLoading loading, string next) : Component
 {
@@ -28,6 +28,7 @@ public sealed class LoadingScreen(ContentLoading loading, string next) : Compone
     private SpriteRenderer? fill;
     private SpriteRenderer? label;
     private Sprite? failed;
+    private bool leaving;
 
     /// <summary>The fill as drawn, 0 to 1; it eases after the work done, so the bar glides.</summary>
     public float Shown { get; private set; }
@@ -48,8 +49,14 @@ public sealed class LoadingScreen(ContentLoading loading, string next) : Compone
 
     protected override void Update()
     {
-        if (loading.Poll(Runtime))
+        if (leaving)
         {
+            return;
+        }
+
+        if (loading.PollTitle(Runtime))
+        {
+            leaving = true;
             SetFill(1f);
             Runtime.Scenes.Load(next);
             return;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Detonaut.Content.Art;
+using Detonaut.Content.Sounds;
 using Detonaut.Content.Templates;
 using Detonaut.Manager;
 using Detonaut.Platform.Animation;
@@ -17,9 +18,11 @@ namespace Detonaut.Content.Scenes;
 
 /// <summary>
 /// The first screen: the logo, the version line, a strip of arena where the hero walks to and fro
-/// past a burning bomb, and a click sound on every press.
+/// past a burning bomb, and a click sound on every press. It may open on its own art while the
+/// rest of the content still loads: it then hands that over when it is there, and goes back to
+/// the loading screen, which says so, if it fails.
 /// </summary>
-public sealed class TitleCard(GameContent content) : Component
+public sealed class TitleCard(ArtLibrary art, Func<SoundLibrary?> sounds, ContentLoading? loading = null) : Component
 {
     public const string VersionFormat = "Version {0} - Build {1}";
     public const string ClickSound = "Audio/Click";
@@ -41,21 +44,31 @@ public sealed class TitleCard(GameContent content) : Component
         var camera = new GameObject(Runtime, "Camera", Transform);
         camera.AddComponent(new Camera { OrthographicSize = 4.5f, Background = Palette.Ink });
 
-        var logo = AddSprite("Logo", content.Art.Sprite("Title/Logo"), new Vector3(0f, 2.5f, 0f), "Foreground");
+        var logo = AddSprite("Logo", art.Sprite("Title/Logo"), new Vector3(0f, 2.5f, 0f), "Foreground");
         logo.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1f);
         AddLabel("Version", string.Format(CultureInfo.InvariantCulture, VersionFormat, AppInfo.VersionName, AppInfo.BuildNumber),
             new Vector3(0f, -4.1f, 0f), 0.3f, Palette.Mist);
         hint = AddLabel("Hint", "Click or press Enter", new Vector3(0f, 0.9f, 0f), 0.4f, Palette.White);
 
         BuildStrip();
-        bomb = AddAnimated("Bomb", content.Art.Clip("Bomb/BombDefault"), new Vector3(BombX, StripY + 0.1f, 0f));
-        hero = AddAnimated("Hero", content.Art.Clip("HeroDefault/WalkRight"), new Vector3(-WalkSpan, StripY + 0.1f, 0f),
-            content.Art.Clip("HeroDefault/WalkLeft"));
+        bomb = AddAnimated("Bomb", art.Clip("Bomb/BombDefault"), new Vector3(BombX, StripY + 0.1f, 0f));
+        hero = AddAnimated("Hero", art.Clip("HeroDefault/WalkRight"), new Vector3(-WalkSpan, StripY + 0.1f, 0f),
+            art.Clip("HeroDefault/WalkLeft"));
         Walk(hero);
     }
 
     protected override void Update()
     {
+        if (loading is { Settled: false })
+        {
+            loading.Poll(Runtime);
+            if (loading.Failed)
+            {
+                Runtime.Scenes.Load(GameSetup.LoadingScene);
+                return;
+            }
+        }
+
         float dt = Runtime.Time.UnscaledDeltaTime;
         hero?.Advance(dt);
         bomb?.Advance(dt);
@@ -75,7 +88,7 @@ public sealed class TitleCard(GameContent content) : Component
                 services.Resolve<DefaultAudioManager>().PlayEffect(ClickSound);
                 OpenLastLevel(services);
             }
-            else if (content.Sounds.TryGet(ClickSound, out var click))
+            else if (sounds() is { } library && library.TryGet(ClickSound, out var click))
             {
                 Runtime.Audio.Play(click, 0.6f);
             }
@@ -100,7 +113,7 @@ public sealed class TitleCard(GameContent content) : Component
     {
         var strip = new GameObject(Runtime, "Strip", Transform, new Vector3(-8f, StripY - 1.5f, 0f));
         var tiles = strip.AddComponent<Tilemap>();
-        tiles.TileSet = ArenaTileSets.Build(content.Art.TileSets, TileSetTheme.Grass);
+        tiles.TileSet = ArenaTileSets.Build(art.TileSets, TileSetTheme.Grass);
         tiles.SetBounds(new Vector2Int(0, 0), new Vector2Int(15, 2));
         for (int x = 0; x < 16; x++)
         {
