@@ -254,16 +254,18 @@ public sealed class PlayScreenTests
         Assert.True(play.Scene.BattleText!.GameObject.ActiveSelf);
     }
 
-    // A battle's HUD names the arcade progress in the level box and the battle in the lives box,
-    // and its wall warning stays invisible until the walls start.
+    // A battle's HUD names the arcade progress in the level box and the battle played (also one
+    // opened directly) in the lives box, and its wall warning stays invisible until the walls start.
     [Theory]
-    [InlineData(false, "Level 7", null)]
-    [InlineData(true, "Level 7", "3")]
-    public async Task The_hud_shows_the_arcade_level_and_the_lives_or_the_battle_number(bool battle, string levelText, string? battleNumber)
+    [InlineData(false, null, "Level 7", null)]
+    [InlineData(true, null, "Level 7", "3")]
+    [InlineData(true, 2, "Level 7", "2")]
+    public async Task The_hud_shows_the_arcade_level_and_the_lives_or_the_battle_number(bool battle, int? opened, string levelText, string? battleNumber)
     {
         using var play = await PlayHarness.Open(level: 3, battle: battle);
         play.Play.Levels.SetLastLevel(7);
         play.Play.Boosters.AddBooster(BoosterType.ExtraLive);
+        play.Play.LevelOverride = opened;
         play.Runtime.Scenes.LoadNow(LevelScene.SceneName);
         play.Pump(2);
 

@@ -232,7 +232,9 @@ public sealed class LevelScene : Component, IEndGameFlag
 
         if (LifeText is not null)
         {
-            int shown = IsBattleMode ? services.Levels.NumberOfLevelBattle : services.Boosters.GetBoosterValue(BoosterType.ExtraLive);
+            // The battle being played, which a development option may open apart from the stored one.
+            int battle = Level == 0 ? services.Levels.NumberOfLevelBattle : Level;
+            int shown = IsBattleMode ? battle : services.Boosters.GetBoosterValue(BoosterType.ExtraLive);
             LifeText.Value = shown.ToString(CultureInfo.InvariantCulture);
         }
 
