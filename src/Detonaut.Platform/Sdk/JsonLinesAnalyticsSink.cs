@@ -17,6 +17,9 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSdk
     /// <summary>Lines kept in memory for <see cref="Lines"/>.</summary>
     public const int RecentLimit = 256;
 
+    // A byte-order mark would make the first line unreadable to a strict JSON-lines reader.
+    private static readonly UTF8Encoding NoByteOrderMark = new(encoderShouldEmitUTF8Identifier: false);
+
     private readonly object gate = new();
     private readonly string? path;
     private readonly Func<DateTimeOffset> now;
@@ -78,7 +81,7 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSdk
 
             try
             {
-                File.AppendAllText(path, line + "\n", Encoding.UTF8);
+                File.AppendAllText(path, line + "\n", NoByteOrderMark);
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {

@@ -45,6 +45,7 @@ public class JsonLinesAnalyticsSinkTests
 
             Parallel.For(0, 400, i => sink.LogEvent("e" + i, [AnalyticsValue.Of("i", (long)i)]));
 
+            Assert.Equal((byte)'{', File.ReadAllBytes(path)[0]);
             var lines = File.ReadAllLines(path);
             Assert.Equal(400, lines.Length);
             Assert.All(lines, l => Assert.StartsWith("{", l));
