@@ -17,18 +17,14 @@ namespace Detonaut;
 public sealed class GameSession : IDisposable
 {
     private readonly PlatformRuntime runtime;
-    private readonly ArtLibrary? art;
     private readonly AppServices services;
     private PlayServices? play;
 
     public GameSession(PlatformRuntime runtime, ArtLibrary? art, AppServices services)
     {
         this.runtime = runtime;
-        this.art = art;
         this.services = services;
-        runtime.Scenes.Register(LevelScene.SceneName, rt => LevelSceneLayout.Build(rt, art, Play));
-        runtime.Scenes.Register(LevelScene.BoosterScene, rt => Card(rt, battle: false));
-        runtime.Scenes.Register(LevelScene.BattleScene, rt => Card(rt, battle: true));
+        GameScenes.Register(runtime, new ScreenContext(runtime, art, () => Play));
     }
 
     /// <summary>The local ad stand-in, when it is the run's ad SDK.</summary>
@@ -60,12 +56,6 @@ public sealed class GameSession : IDisposable
 
     /// <summary>The session is the services' last user: the ad stand-in raises nothing after it.</summary>
     public void Dispose() => services.LocalAds?.Dispose();
-
-    private void Card(PlatformRuntime rt, bool battle)
-    {
-        var root = new GameObject(rt, battle ? LevelScene.BattleScene : LevelScene.BoosterScene);
-        root.AddComponent(new NextLevelCard(Play, art, battle));
-    }
 
     private PlayServices Build()
     {

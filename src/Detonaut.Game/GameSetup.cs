@@ -118,9 +118,8 @@ public static class GameSetup
         ItemPrefabs.Register(runtime, content.Art);
         EffectPrefabs.Register(runtime, content.Art);
         HeroPrefabs.Register(runtime, content.Art);
-        DialogPrefabs.Register(runtime, content.Art);
+        DialogTemplates.Register(runtime, content.Art);
         EnemyPrefabs.Register(runtime, content.Art);
-        PlayDialogPrefabs.Register(runtime, content.Art);
         LevelPrefabs.Register(runtime, content.Art);
     }
 

@@ -19,6 +19,12 @@ public sealed class NextLevelCard(PlayServices services, ArtLibrary? art, bool b
 {
     private bool leaving;
 
+    public static void Build(ScreenContext screens, bool battle)
+    {
+        var root = new GameObject(screens.Runtime, battle ? SceneNames.BattleScene : SceneNames.BoosterScene);
+        root.AddComponent(new NextLevelCard(screens.Services, screens.Art, battle));
+    }
+
     public string Caption { get; private set; } = string.Empty;
 
     protected override void Awake()

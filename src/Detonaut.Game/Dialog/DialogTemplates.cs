@@ -1,0 +1,25 @@
+using Detonaut.Content.Art;
+using Detonaut.Content.Templates;
+using Detonaut.Platform;
+using Detonaut.Platform.Objects;
+
+namespace Detonaut;
+
+/// <summary>
+/// Every dialog's template, one line each, by "Prefabs/Dialog/" and the dialog's class name. The
+/// app, the tests and the tools register from here; a new dialog is its own folder (the class and
+/// its layout side by side) and its line below.
+/// </summary>
+public static class DialogTemplates
+{
+    public static void Register(PlatformRuntime runtime, ArtLibrary? art = null)
+    {
+        DialogPrefabs.Register(runtime, art);
+        PlayDialogPrefabs.Register(runtime, art);
+    }
+
+    /// <summary>Registers one dialog's template, built by its layout.</summary>
+    public static void Add<T>(PlatformRuntime runtime, DialogParts parts, Action<GameObject, DialogParts> build)
+        where T : Dialog<T> =>
+        runtime.Templates.Register(Dialog<T>.Folder + typeof(T).Name, go => build(go, parts));
+}

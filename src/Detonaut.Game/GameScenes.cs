@@ -1,0 +1,21 @@
+using Detonaut.Content.Scenes;
+using Detonaut.Platform;
+
+namespace Detonaut;
+
+/// <summary>
+/// The game's scenes, one line each. The app, the tests and the benches all register from here,
+/// so a new screen is its own folder and its line below.
+/// </summary>
+public static class GameScenes
+{
+    public static void Register(PlatformRuntime runtime, ScreenContext screens)
+    {
+        Add(runtime, screens, SceneNames.LevelScene, s => LevelSceneLayout.Build(s.Runtime, s.Art, s.Services));
+        Add(runtime, screens, SceneNames.BoosterScene, s => NextLevelCard.Build(s, battle: false));
+        Add(runtime, screens, SceneNames.BattleScene, s => NextLevelCard.Build(s, battle: true));
+    }
+
+    private static void Add(PlatformRuntime runtime, ScreenContext screens, string name, Action<ScreenContext> build) =>
+        runtime.Scenes.Register(name, _ => build(screens));
+}
