@@ -9,6 +9,9 @@ public static class AppInfo
 
     public static int BuildNumber { get; } = ReadBuildNumber();
 
+    /// <summary>Built with <c>-p:DeveloperBuild=true</c> (never in Release): the level and tuning tools show.</summary>
+    public static bool IsDeveloperBuild { get; } = ReadMetadata("DeveloperBuild") == "true";
+
     private static string ReadVersion()
     {
         var assembly = typeof(AppInfo).Assembly;
@@ -23,16 +26,18 @@ public static class AppInfo
         return plus >= 0 ? info[..plus] : info;
     }
 
-    private static int ReadBuildNumber()
+    private static int ReadBuildNumber() => int.TryParse(ReadMetadata("BuildNumber"), out int n) ? n : 0;
+
+    private static string? ReadMetadata(string key)
     {
         foreach (var meta in typeof(AppInfo).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>())
         {
-            if (meta.Key == "BuildNumber" && int.TryParse(meta.Value, out int n))
+            if (meta.Key == key)
             {
-                return n;
+                return meta.Value;
             }
         }
 
-        return 0;
+        return null;
     }
 }

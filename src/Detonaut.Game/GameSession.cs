@@ -78,6 +78,7 @@ public sealed class GameSession : IDisposable
             Ads = services.Ads,
             Analytics = services.Analytics,
             Conversion = services.Conversion,
+            Developer = AppInfo.IsDeveloperBuild,
         };
     }
 
