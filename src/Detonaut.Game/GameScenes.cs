@@ -1,5 +1,6 @@
 using Detonaut.Content.Scenes;
 using Detonaut.Platform;
+using Detonaut.UI;
 
 namespace Detonaut;
 
@@ -12,7 +13,7 @@ public static class GameScenes
     public static void Register(PlatformRuntime runtime, ScreenContext screens)
     {
         Add(runtime, screens, SceneNames.LevelScene, s => LevelSceneLayout.Build(s.Runtime, s.Art, s.Services));
-        Add(runtime, screens, SceneNames.BoosterScene, s => NextLevelCard.Build(s, battle: false));
+        Add(runtime, screens, SceneNames.BoosterScene, BoosterSceneLayout.Build);
         Add(runtime, screens, SceneNames.BattleScene, s => NextLevelCard.Build(s, battle: true));
     }
 

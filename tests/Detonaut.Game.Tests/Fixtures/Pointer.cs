@@ -11,7 +11,9 @@ internal static class Pointer
     {
         var button = root.GetComponentsInChildren<Button>().SingleOrDefault(b => b.GameObject.Name == name)
             ?? throw new InvalidOperationException($"No active button {name} under {root.Name}.");
-        var at = button.GetComponent<RectTransform>()!.ScreenPosition;
+        Span<System.Numerics.Vector2> corners = stackalloc System.Numerics.Vector2[4];
+        button.GetComponent<RectTransform>()!.GetScreenCorners(corners);
+        var at = (corners[0] + corners[2]) / 2f;
         var input = host.Runtime.Input;
 
         // The headless host keeps a frame's edges until they are cleared, as the backend does each frame.
