@@ -273,7 +273,8 @@ public sealed class BoosterScene : Component
         }
 
         var input = Runtime.Input;
-        if (input.WasKeyPressed(Key.Enter) || input.WasButtonPressed(GamepadButton.Start))
+        if (input.WasKeyPressed(Key.Enter) || input.WasKeyPressed(Key.Space)
+            || input.WasButtonPressed(GamepadButton.South) || input.WasButtonPressed(GamepadButton.Start))
         {
             OnPlayButtonPressed();
         }
