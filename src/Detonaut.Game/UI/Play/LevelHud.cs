@@ -48,6 +48,9 @@ public sealed class LevelHud
 
     public Button? ThrowButton { get; set; }
 
+    /// <summary>The hero's power-ups, and the level gifts it stages.</summary>
+    public BoosterBar? BoosterBar { get; set; }
+
     /// <summary>Skill icons of the four special hero skins, by skin.</summary>
     public IReadOnlyDictionary<SkinType, Sprite?> SkillIcons { get; set; } = new Dictionary<SkinType, Sprite?>();
 

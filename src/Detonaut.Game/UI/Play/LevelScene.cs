@@ -188,6 +188,8 @@ public sealed class LevelScene : Component, IEndGameFlag
 
     protected override void OnDestroy()
     {
+        // The bar puts a trial ability back first, so the level's own clear below has the last word.
+        Hud.BoosterBar?.EndTrial();
         services.Skills.KickAble = false;
         services.Skills.ThrowAble = false;
         Result.StopListening();

@@ -37,6 +37,7 @@ public static class LevelSceneLayout
         var hud = Canvas.Create(runtime, "Hud", Canvas.HudOrder);
         scene.CanvasDialog = Canvas.Create(runtime, "Dialogs", Canvas.DialogOrder);
         FillHud(hud, parts, art, scene.Hud, scene.Controls, scene.OnPauseButtonClicked, scene.OnHelpButtonClicked);
+        scene.Hud.BoosterBar = BoosterStrip(hud.Rect, parts, services);
         root.AddComponent(scene);
     }
 
@@ -71,6 +72,14 @@ public static class LevelSceneLayout
 
         IconButton(hud, parts, "PauseButton", "Ui/Pause", new Vector2(1f, 1f), new Vector2(-80f, -56f), pause, 92f);
         IconButton(hud, parts, "HelpButton", "Ui/Help", new Vector2(1f, 1f), new Vector2(-195f, -56f), help, 92f);
+    }
+
+    // The booster strip, smaller, between the countdown and the help button; it stages the level gifts.
+    private static BoosterBar BoosterStrip(RectTransform hud, DialogParts parts, PlayServices services)
+    {
+        var bar = BoosterBarLayout.Build(parts, hud, new Vector2(0.5f, 1f), new Vector2(400f, -60f), services, stagesGifts: true);
+        bar.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
+        return bar;
     }
 
     private static void Warning(RectTransform hud, LevelHud view)
