@@ -1,6 +1,5 @@
 using Detonaut.Ads;
 using Detonaut.Analytics;
-using Detonaut.Content.Templates;
 using Detonaut.Game.Tests.Analytics;
 using Detonaut.Game.Tests.App;
 using Detonaut.Game.Tests.Fixtures;
@@ -29,7 +28,7 @@ internal sealed class DialogHarness : IDisposable
         App = app;
         Output = output;
         Host = new HeadlessHost(runtime);
-        DialogPrefabs.Register(runtime);
+        DialogTemplates.Register(runtime);
         TestRewardDialog.Register(runtime);
         AdsSdk = new LocalAdsSdk(runtime, ads ?? new LocalAdsOptions { LoadDelay = 0f, RewardedSeconds = 1f, InterstitialSeconds = 0.5f });
         Analytics = new FirebaseAnalyticsManager(AnalyticsSdk, () => Task.FromResult(true));

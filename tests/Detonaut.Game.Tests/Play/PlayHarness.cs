@@ -1,4 +1,3 @@
-using Detonaut.Content.Templates;
 using Detonaut.Game.Tests.Analytics;
 using Detonaut.Game.Tests.App;
 using Detonaut.Manager;
@@ -25,16 +24,7 @@ internal sealed class PlayHarness : IDisposable
         Runtime = app.Runtime;
         Runtime.Random = new SeededRandom(seed);
         Host = new HeadlessHost(Runtime);
-        BombPrefabs.Register(Runtime);
-        FlamePrefabs.Register(Runtime);
-        EffectPrefabs.Register(Runtime);
-        ItemPrefabs.Register(Runtime);
-        EnemyPrefabs.Register(Runtime);
-        HeroPrefabs.Register(Runtime);
-        EntityPrefabs.Register(Runtime);
-        DialogPrefabs.Register(Runtime);
-        PlayDialogPrefabs.Register(Runtime);
-        LevelPrefabs.Register(Runtime);
+        GameSetup.RegisterTemplates(Runtime, art: null);
         Session = new GameSession(Runtime, null, app.Services);
     }
 
