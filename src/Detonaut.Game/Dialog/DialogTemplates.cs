@@ -30,6 +30,8 @@ public static class DialogTemplates
         Add<DialogVictoryBattle>(runtime, parts, DialogVictoryBattleLayout.Build);
         Add<DialogDefeat>(runtime, parts, DialogDefeatLayout.Build);
         Add<DialogDraw>(runtime, parts, DialogDrawLayout.Build);
+        Add<DialogNotEnough>(runtime, parts, DialogNotEnoughLayout.Build);
+        Add<DialogWatchAgain>(runtime, parts, DialogWatchAgainLayout.Build);
     }
 
     /// <summary>Registers one dialog's template, built by its layout.</summary>

@@ -41,6 +41,7 @@ internal sealed class DialogHarness : IDisposable
             Audio = app.Resolve<AudioManager>(),
             LevelStore = levels,
             Wallet = app.Resolve<StoreManager>(),
+            Events = app.Services.Events,
             Links = Links,
             Conversion = app.Services.Conversion,
             OpenChime = new AudioClip(ChimeClip, new float[16], 44100),
