@@ -21,17 +21,22 @@ public static class ButtonPress
     public static Button PressButton(this HeadlessHost host, string name, GameObject? within = null)
     {
         var button = host.FindButton(name, within);
+        host.TapAt(Middle(button));
+        return button;
+    }
+
+    /// <summary>A tap at a screen point (pixels, y down): down on one frame, up on the next.</summary>
+    public static void TapAt(this HeadlessHost host, Vector2 screen)
+    {
         var input = host.Runtime.Input;
-        var point = Middle(button);
         int pointer = FreePointer(input);
         input.BeginFrame();
-        input.SetPointer(pointer, point, down: true);
+        input.SetPointer(pointer, screen, down: true);
         host.Step();
         input.BeginFrame();
-        input.SetPointer(pointer, point, down: false);
+        input.SetPointer(pointer, screen, down: false);
         host.Step();
         input.BeginFrame();
-        return button;
     }
 
     /// <summary>The one button named <paramref name="name"/> a player could press now: up, interactable and topmost under its middle.</summary>
