@@ -121,6 +121,9 @@ internal sealed class DialogHarness : IDisposable
     /// <summary>Presses the button of the name a player could press now (in <paramref name="within"/> when given), through the pointer.</summary>
     public Button Press(string name, Component? within = null) => Host.PressButton(name, within?.GameObject);
 
+    /// <summary>Presses the close button of the simulated video being shown.</summary>
+    public void CloseVideo() => Host.PressButton("CloseButton", AdsSdk.Showing?.GameObject ?? throw new InvalidOperationException("No video is showing."));
+
     /// <summary>A tap on the dialogs' backdrop, in the window's corner, outside every panel.</summary>
     public void TapOutside() => Host.TapAt(new Vector2(4f, 4f));
 
