@@ -1,3 +1,4 @@
+using Detonaut.Testing;
 using Detonaut.Game.Tests.Fixtures;
 using Detonaut.Manager;
 using Detonaut.Platform.Sdk;
@@ -16,7 +17,7 @@ public class NotEnoughDialogTests
         Assert.Equal("Not Enough\nCoins", dialog.DescriptionText!.Value);
 
         Press(d, dialog, "AdsRewardButton");
-        Press(d, dialog, "AdsRewardButton");
+        Assert.All(dialog.GameObject.GetComponentsInChildren<Platform.UI.Button>(), button => Assert.False(button.IsInteractable()));
         d.Wait(1f);
         d.AdsSdk.Showing!.CloseButton!.Click();
         d.Wait(0.6f);
@@ -99,5 +100,5 @@ public class NotEnoughDialogTests
     }
 
     private static void Press<T>(DialogHarness d, Dialog<T> dialog, string name)
-        where T : Dialog<T> => Pointer.Press(d.Host, dialog.GameObject, name);
+        where T : Dialog<T> => d.Host.PressButton(name, dialog.GameObject);
 }

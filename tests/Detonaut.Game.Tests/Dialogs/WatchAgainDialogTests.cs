@@ -1,3 +1,4 @@
+using Detonaut.Testing;
 using Detonaut.Game.Tests.Fixtures;
 using Detonaut.Manager;
 
@@ -19,7 +20,7 @@ public class WatchAgainDialogTests
 
         for (int video = 0; video < 3; video++)
         {
-            Pointer.Press(d.Host, dialog.GameObject, "AdsRewardButton");
+            d.Host.PressButton("AdsRewardButton", dialog.GameObject);
             d.Wait(1f);
             d.AdsSdk.Showing!.CloseButton!.Click();
             d.Pump(5);
@@ -50,7 +51,7 @@ public class WatchAgainDialogTests
         d.Context.Events!.AddListener(MyEventId.ContinueProcessTime, () => continued++);
         var dialog = d.Open(DialogWatchAgain.Create(d.Context).SetCurrentCoins(20));
 
-        Pointer.Press(d.Host, dialog.GameObject, "CloseButton");
+        d.Host.PressButton("CloseButton", dialog.GameObject);
         Assert.Equal(1, continued);
         d.Wait(0.6f);
 
@@ -67,7 +68,7 @@ public class WatchAgainDialogTests
         d.Context.Events!.AddListener(MyEventId.ContinueProcessTime, () => continued++);
         var dialog = d.Open(DialogWatchAgain.Create(d.Context).SetCurrentCoins(20));
 
-        Pointer.Press(d.Host, dialog.GameObject, "AdsRewardButton");
+        d.Host.PressButton("AdsRewardButton", dialog.GameObject);
         d.Wait(0.3f);
         d.AdsSdk.Showing!.CloseButton!.Click();
         d.Pump(5);

@@ -301,13 +301,14 @@ public sealed class PlayScreenTests
     [Fact]
     public async Task A_boss_map_cleared_is_won_three_seconds_later()
     {
-        using var play = await PlayHarness.Open(level: 2);
+        // Not level 2 or 3, whose gifts hold the game still while they fly in.
+        using var play = await PlayHarness.Open(level: 4);
         play.Play.Events.DispatcherListener(MyEventId.BossCompleted);
         play.Wait(2.8f);
         Assert.Null(play.Open<DialogVictory>());
         Assert.False(play.Scene.EndGame);
         play.Dialog<DialogVictory>(2f);
-        Assert.Equal(3, play.Play.Levels.GetLastLevel());
+        Assert.Equal(5, play.Play.Levels.GetLastLevel());
     }
 
     [Theory]

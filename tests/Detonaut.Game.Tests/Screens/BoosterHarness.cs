@@ -1,3 +1,4 @@
+using Detonaut.Testing;
 using Detonaut.Content.Templates;
 using Detonaut.Game.Tests.Analytics;
 using Detonaut.Game.Tests.App;
@@ -77,13 +78,13 @@ internal sealed class BoosterHarness : IDisposable
     public void Wait(float seconds) => Pump((int)MathF.Ceiling(seconds * 60f) + 2);
 
     /// <summary>Presses the named button as a player would.</summary>
-    public void Press(string button) => Pointer.Press(Host, Runtime.Scenes.Roots.First(r => r.Name == "Hud"), button);
+    public void Press(string button) => Host.PressButton(button, Runtime.Scenes.Roots.First(r => r.Name == "Hud"));
 
     /// <summary>Presses a row's buy or video button.</summary>
     public void PressRow(BoosterType type, string button)
     {
         var row = Scene.BoosterItems.Single(i => i.BoosterType == type);
-        Pointer.Press(Host, row.GameObject, button);
+        Host.PressButton(button, row.GameObject);
         Wait(BoosterItem.RearmSeconds);
     }
 

@@ -1,3 +1,4 @@
+using Detonaut.Testing;
 using Detonaut.Manager;
 using Detonaut.Platform.Sdk;
 using Detonaut.UI;
@@ -22,6 +23,11 @@ public class BoosterSceneTests
         Assert.Null(b.Open<DialogNotification>());
 
         b.PressRow(type, "BuyButton");
+        var notice = b.Open<DialogNotification>()!;
+        Assert.Equal(BoosterScene.LimitText, notice.Description);
+        b.Wait(0.2f);
+        b.Host.PressButton("OkButton", notice.GameObject);
+        b.Wait(0.6f);
         b.PressRow(type, "WatchAdsButton");
 
         Assert.Equal(after, Read(b.Play.Skills, type), 3);
@@ -118,17 +124,17 @@ public class BoosterSceneTests
         var row = b.Scene.BoosterItems.Single(i => i.BoosterType == BoosterType.Fire);
 
         // Two clicks a few frames apart, as a double click comes.
-        Fixtures.Pointer.Press(b.Host, row.GameObject, "BuyButton");
+        b.Host.PressButton("BuyButton", row.GameObject);
         b.Pump(3);
         b.Coins += price;
-        Fixtures.Pointer.Press(b.Host, row.GameObject, "BuyButton");
+        b.Host.PressButton("BuyButton", row.GameObject);
 
         Assert.Equal(price, b.Coins);
         Assert.Equal(SkillManager.BaseExplosionLength + 1, b.Play.Skills.ExplosionLength);
         Assert.Equal(1, b.Play.Boosters.GetBoosterValue(BoosterType.Fire));
         b.Coins = price;
         b.Wait(BoosterItem.RearmSeconds);
-        Fixtures.Pointer.Press(b.Host, row.GameObject, "BuyButton");
+        b.Host.PressButton("BuyButton", row.GameObject);
         Assert.Equal(0, b.Coins);
         Assert.Equal(2, b.Play.Boosters.GetBoosterValue(BoosterType.Fire));
         Assert.Equal("0", b.Scene.CoinBar!.ValueText!.Value);
