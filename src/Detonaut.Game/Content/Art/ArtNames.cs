@@ -11,6 +11,7 @@ namespace Detonaut.Content.Art;
 /// <item>Items "Item/{EntityType}", booster icons "Booster/{BoosterType}", the door "Door/{Idle|Open|Blink|Light}".</item>
 /// <item>Tiles "Tile/{Theme}/{TileType}" (see <see cref="TileSetArt"/>), effects "Effect/...", interface "Ui/...",
 /// the title "Title/Logo" and "Title/Hero", big numbers "Number/0".."Number/9".</item>
+/// <item>The booster screen's padlock "Ui/Lock" and turning light "Ui/Light", the level gifts "Gift/Kickable" and "Gift/Throwable".</item>
 /// </list>
 /// </summary>
 public static class ArtNames

@@ -33,7 +33,16 @@ public static class CounterBarLayout
         var node = parts.Node(parent, name, Size, position);
         parts.Sliced(node, "Ui/Panel", 12f, Palette.Cream);
         var bar = node.GameObject.AddComponent<T>();
-        bar.Icon = parts.Icon(node, "Icon", icon, new Vector2(IconSize), new Vector2((-Size.X / 2f) + 40f, 0f)).RectTransform;
+        var image = parts.Icon(node, "Icon", icon, new Vector2(IconSize), new Vector2((-Size.X / 2f) + 40f, 0f));
+        bar.Icon = image.RectTransform;
+        if (parts.Clip(icon) is { Frames.Count: > 1 } clip)
+        {
+            // The coin turns.
+            var player = image.GameObject.AddComponent<UI.ImageClip>();
+            player.Frames = clip.Frames;
+            player.FrameSeconds = clip.FrameDuration;
+        }
+
         var text = parts.Label(node, "Value", "0", 56f, new Vector2(40f, 2f), Size.X - 150f);
         text.Alignment = TextAnchor.MiddleRight;
         bar.ValueText = text;

@@ -43,7 +43,7 @@ public static class BoosterSceneLayout
         parts.Button(hud.Rect, "CoinShopButton", "+", new Vector2(110f, 110f), Vector2.Zero, scene.OnOpenShopButtonPressed)
             .GetComponent<RectTransform>()!.Place(Vector2.One, new Vector2(110f, 110f), new Vector2(-30f, -40f));
 
-        Hero(parts, hud.Rect, scene, services, screens.Art);
+        Hero(parts, hud.Rect, scene, services);
         var left = new Vector2(-620f, -150f);
         parts.Button(hud.Rect, "ShopBombButton", "BOMBS", ShopButton, left, scene.OnOpenShopBombButtonPressed);
         parts.Button(hud.Rect, "ShopHeroButton", "HEROES", ShopButton, left + new Vector2(0f, -120f), scene.OnOpenShopHeroButtonPressed);
@@ -69,14 +69,14 @@ public static class BoosterSceneLayout
         return node;
     }
 
-    private static void Hero(DialogParts parts, RectTransform hud, BoosterScene scene, PlayServices services, ArtLibrary? art)
+    private static void Hero(DialogParts parts, RectTransform hud, BoosterScene scene, PlayServices services)
     {
         var stage = parts.Node(hud, "HeroStage", new Vector2(480f, 480f), new Vector2(-620f, 170f));
         var light = parts.Icon(stage, "LightEffect", BoosterArtPainter.Light, new Vector2(96f * 5f), Vector2.Zero);
         scene.LightEffect = light.RectTransform;
         var hero = parts.Icon(stage, "Hero", "HeroDefault/IdleDown", new Vector2(32f * 9f), new Vector2(0f, 10f));
         string skin = services.HeroSkins.GetCurrentSkin().ToString();
-        if (art is not null && (art.TryGetClip(ArtNames.Hero(skin, "IdleDown"), out var clip) || art.TryGetClip(ArtNames.Hero("HeroDefault", "IdleDown"), out clip)))
+        if ((parts.Clip(ArtNames.Hero(skin, "IdleDown")) ?? parts.Clip(ArtNames.Hero("HeroDefault", "IdleDown"))) is { } clip)
         {
             hero.Sprite = clip.Frames[0];
             var player = hero.GameObject.AddComponent<ImageClip>();

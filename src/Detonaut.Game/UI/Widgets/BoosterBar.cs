@@ -70,6 +70,9 @@ public sealed class BoosterBar : Component
 
     public ICrashLog? CrashLog { get; init; }
 
+    /// <summary>Plays the gift's fanfare; none is silent.</summary>
+    public AudioManager? Audio { get; init; }
+
     public bool IsTrialKick { get; private set; }
 
     public bool IsTrialThrow { get; private set; }
@@ -187,6 +190,7 @@ public sealed class BoosterBar : Component
     private void AnimateGift(Sprite picture, RectTransform target, Image? lockIcon, bool kick)
     {
         giftRunning = true;
+        Audio?.PlaySound(Manager.Audio.Bonus, null);
         var parent = GetComponentInParent<Canvas>()?.Rect ?? GetComponent<RectTransform>()?.Parent;
         var node = RectTransform.Create(Runtime, GiftIconName, parent);
         giftIcon = node.GameObject;
@@ -262,6 +266,7 @@ public sealed class BoosterBar : Component
         giftRunning = false;
         ImgDim?.SetActive(false);
         Runtime.Time.TimeScale = 1f;
+        Audio?.PlaySound(Manager.Audio.PowerUp, null);
         Events.DispatcherListener(MyEventId.RefreshPlayerSkill);
         UpdateUI();
     }

@@ -45,6 +45,7 @@ public static class BoosterBarLayout
             PlayerData = services.PlayerData,
             Events = services.Events,
             CrashLog = services.CrashLog,
+            Audio = services.Audio,
         });
         bar.StagesGifts = stagesGifts;
         bar.ImgDim = dim?.GameObject;
