@@ -50,7 +50,7 @@ public static class BoosterSceneLayout
         parts.Button(hud.Rect, "DailyLoginButton", "REWARDS", ShopButton, left + new Vector2(0f, -240f), scene.OnDailyLoginButtonPressed);
 
         Rows(parts, hud.Rect, scene, services);
-        BoosterBarLayout.Build(parts, hud.Rect, new Vector2(0.5f, 0.5f), new Vector2(40f, -355f), services, stagesGifts: false);
+        BoosterBarLayout.Build(parts, hud.Rect, new Vector2(0.5f, 0.5f), new Vector2(40f, -372f), services, stagesGifts: false);
         var play = parts.Button(hud.Rect, "PlayButton", "PLAY", new Vector2(440f, 130f), Vector2.Zero, scene.OnPlayButtonPressed);
         play.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0f), new Vector2(440f, 130f), new Vector2(-50f, 30f));
 
@@ -88,7 +88,7 @@ public static class BoosterSceneLayout
     private static void Rows(DialogParts parts, RectTransform hud, BoosterScene scene, PlayServices services)
     {
         var types = scene.RowTypes(services.Skills);
-        float height = (types.Count * (RowSize.Y + 12f)) + 110f;
+        float height = (types.Count * (RowSize.Y + 12f)) + 140f;
         var panel = parts.Panel(hud, new Vector2(RowSize.X + 60f, height), new Vector2(290f, 360f - (height / 2f)), "BoosterPanel");
         parts.Label(panel, "Title", "BOOSTERS", 56f, new Vector2(0f, (height / 2f) - 52f), 600f, Palette.Rust);
         for (int i = 0; i < types.Count; i++)
