@@ -22,7 +22,7 @@ public class WatchAgainDialogTests
         {
             d.Host.PressButton("AdsRewardButton", dialog.GameObject);
             d.Wait(1f);
-            d.AdsSdk.Showing!.CloseButton!.Click();
+            d.CloseVideo();
             d.Pump(5);
         }
 
@@ -31,14 +31,14 @@ public class WatchAgainDialogTests
         Assert.Equal("5", dialog.ValueNormal!.Value);
         Assert.DoesNotContain(d.Events("track_ad"), p => p.Single(v => v.Key == "ad_result").StringValue == "ad_done");
 
-        dialog.HideDialog();
+        d.Press("CloseButton", dialog);
         dialog.HideDialog();
         d.Wait(0.6f);
         Assert.Equal(["DialogNotification"], d.List.Dialogs);
         var notice = d.Runtime.Scenes.FindObjectsOfType<DialogNotification>().Single();
         Assert.Equal("+30 Coins", notice.Description);
         Assert.Equal(0, continued);
-        notice.OnOkButtonClicked();
+        d.Press("OkButton", notice);
         d.Wait(0.6f);
         Assert.Equal(1, continued);
     }
@@ -70,11 +70,12 @@ public class WatchAgainDialogTests
 
         d.Host.PressButton("AdsRewardButton", dialog.GameObject);
         d.Wait(0.3f);
-        d.AdsSdk.Showing!.CloseButton!.Click();
+        d.CloseVideo();
         d.Pump(5);
         var notice = d.Runtime.Scenes.FindObjectsOfType<DialogNotification>().Single();
         Assert.Equal("No video\navailble", notice.Description);
-        notice.OnOkButtonClicked();
+        d.Wait(Dialog<DialogNotification>.FadeSeconds);
+        d.Press("OkButton", notice);
         d.Wait(0.6f);
 
         Assert.Equal(0, d.Context.Wallet.Coins);
