@@ -267,7 +267,7 @@ public sealed class BoosterScene : Component
 
     protected override void Update()
     {
-        if (services.Dialogs.Dialogs.CountDialog > 0 || InputField is { IsFocused: true })
+        if (videoPending || services.Dialogs.Dialogs.CountDialog > 0 || InputField is { IsFocused: true })
         {
             return;
         }
