@@ -42,16 +42,7 @@ public static class Program
         InputScript? script = null;
         if (options.InputFile is { } inputFile)
         {
-            string? scriptError;
-            try
-            {
-                (script, scriptError) = InputScript.Parse(File.ReadAllText(inputFile));
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                scriptError = $"--input: {inputFile} cannot be read: {ex.Message}";
-            }
-
+            (script, string? scriptError) = InputScript.Load(inputFile);
             if (script is null)
             {
                 Console.Error.WriteLine(scriptError);
