@@ -161,7 +161,9 @@ public sealed class InputScript
             return true;
         }
 
-        if (fields.Length != 3 || !Enum.TryParse(fields[1], ignoreCase: true, out Key key) || !Enum.IsDefined(key) || int.TryParse(fields[1], out _))
+        // "none" and "count" name no key: the enum's ends, not keys a player presses.
+        if (fields.Length != 3 || !Enum.TryParse(fields[1], ignoreCase: true, out Key key) || !Enum.IsDefined(key)
+            || key is Key.None or Key.Count || int.TryParse(fields[1], out _))
         {
             return false;
         }

@@ -63,6 +63,8 @@ public sealed class InputScriptTests
     [InlineData("3 rightt down")]
     [InlineData("3 7 down")]
     [InlineData("3 right pressed")]
+    [InlineData("3 count down")]
+    [InlineData("3 None up")]
     public void A_bad_line_is_named_with_its_number(string line)
     {
         var (script, error) = InputScript.Parse("1 left down\n" + line);
