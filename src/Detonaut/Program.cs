@@ -108,11 +108,19 @@ public static class Program
         GameSetup.Start(runtime, loading, settings, crashLog, (services, content) =>
         {
             session = new GameSession(runtime, content.Art, services);
+            if (script is not null)
+            {
+                // A replay takes the ad stand-in's events at a fixed point of each frame.
+                services.Dispatcher.BeforeEachRun = () => services.LocalAds?.FlushEvents();
+            }
+
             if (levelRun)
             {
                 session.OpenWhenStarted(options.Level ?? options.Battle, battle: options.Battle is not null);
             }
-        }, Path.Combine(paths.Directory, AppServices.RemoteOverrideFileName), Path.Combine(paths.Directory, JsonLinesAnalyticsSink.FileName));
+        }, Path.Combine(paths.Directory, AppServices.RemoteOverrideFileName), Path.Combine(paths.Directory, JsonLinesAnalyticsSink.FileName),
+        // A replay's ads load at once rather than after real time, which frames do not follow.
+        script is null ? null : new LocalAdsOptions { LoadDelay = 0f });
 
         // Frames count from the title card (or the failure notice) on, so a run of N frames
         // ends on the same frame of the title card however long loading took. A level or scripted
