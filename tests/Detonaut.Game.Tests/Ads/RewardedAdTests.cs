@@ -42,6 +42,9 @@ public class RewardedAdTests
             }
 
             arrivals.Add(frames);
+
+            // The next video's load, asked for at the close, is raised at the next run.
+            ads.Host.RunFrames(2);
         }
 
         Assert.Equal([1, 1, 1, 1, 1], arrivals);
