@@ -132,8 +132,6 @@ public sealed class DialogWatchAgain : Dialog<DialogWatchAgain>
     private void GetReward()
     {
         Context.CrashLog.Log(Breadcrumb.Here());
-        Context.Conversion?.TrackClaimCurrencyWithAd();
-        Context.PlaySound(Manager.Audio.GetCoins);
         int paid = CurrentCoins;
         if (Context.Wallet is { } wallet)
         {
@@ -141,6 +139,8 @@ public sealed class DialogWatchAgain : Dialog<DialogWatchAgain>
         }
 
         TotalCoins += paid;
+        Context.Conversion?.TrackClaimCurrencyWithAd();
+        Context.PlaySound(Manager.Audio.GetCoins);
         Context.Events?.DispatcherListener(MyEventId.UpdateCoinBar);
         SetCurrentCoins(LaterOffer);
     }
