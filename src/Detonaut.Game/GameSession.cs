@@ -25,6 +25,12 @@ public sealed class GameSession : IDisposable
         this.runtime = runtime;
         this.services = services;
         GameScenes.Register(runtime, new ScreenContext(runtime, art, () => Play));
+
+        // The login-gift reminder (its mode is off) and the cloud-services start, for the whole run.
+        var cloud = new GameObject(runtime, "CloudServices");
+        GameObject.DontDestroyOnLoad(cloud);
+        cloud.AddComponent(new NotificationManager(new LogNotifications(), new LoginGiftOff(), runtime.WallClock));
+        cloud.AddComponent(new CloudServicesStarter(new LogCloudServices()));
     }
 
     /// <summary>The local ad stand-in, when it is the run's ad SDK.</summary>

@@ -85,20 +85,22 @@ public static class Program
         TilemapDrawer.Register(window.Drawer);
         ParticleDrawer.Register(window.Drawer);
 
-        // Timed keys count frames as --frames does, from the end of loading on.
-        IPlatformBackend backend = script is null ? window : new ScriptedBackend(window, script, () => loading.Settled);
+        // Timed keys count frames as --frames does.
+        Func<bool> started = static () => false;
+        IPlatformBackend backend = script is null ? window : new ScriptedBackend(window, script, () => started());
         times.Mark("window open");
         var runtime = new PlatformRuntime
         {
             Random = options.Seed is { } seed ? new SeededRandom((ulong)seed) : SeededRandom.CreateUnseeded(),
         };
         GameSession? session = null;
+        AppServices? appServices = null;
 
         // Opening the audio device takes the main thread a while. Nothing plays before the
-        // hand-over, so a run that opens on the title card opens it there, behind the title card,
-        // before the services that play on it; a level run opens it first, as its frames count
-        // from the hand-over on.
-        bool levelRun = options.Level is not null || options.Battle is not null || script is not null;
+        // hand-over, so a plain run opens it there, behind the launcher, before the services
+        // that play on it; a level or scripted run opens it first.
+        bool opensLevel = options.Level is not null || options.Battle is not null;
+        bool levelRun = opensLevel || script is not null;
         if (levelRun)
         {
             runtime.Audio = RaylibAudioOutput.Open(runtime.WarningSink);
@@ -115,6 +117,7 @@ public static class Program
 
         GameSetup.Start(runtime, loading, settings, crashLog, (services, content) =>
         {
+            appServices = services;
             session = new GameSession(runtime, content.Art, services);
             if ((options.Level ?? options.Battle) is { } level)
             {
@@ -122,38 +125,35 @@ public static class Program
             }
         }, Path.Combine(paths.Directory, AppServices.RemoteOverrideFileName), Path.Combine(paths.Directory, JsonLinesAnalyticsSink.FileName));
 
-        // Frames count from the title card (or the failure notice) on, so a run of N frames
-        // ends on the same frame of the title card however long loading took. A level run
-        // counts from the whole hand-over on, as its input script does: the level opens then.
+        // Frames count from the main menu's first frame (a level run: from the services' start,
+        // when its level opens; a failed start-up: from its notice), so a run of N frames ends on
+        // the same frame however long the start-up took, and timed input replays the same way.
         int asked = 0;
         int counted = 0;
         bool reported = false;
+        bool counting = false;
+        started = () => counting = counting
+            || loading.Failed
+            || runtime.Scenes.FindObjectOfType<Detonaut.UI.Launcher>() is { IsFailed: true }
+            || (opensLevel ? appServices is { IsStarted: true } : runtime.Scenes.ActiveSceneName == SceneNames.MainMenu);
+
         bool CountFrom()
         {
             if (++asked == 2)
             {
-                times.Mark("loading screen's first frame");
+                times.Mark("launcher's first frame");
             }
 
-            if (loading.Settled && !reported && counted >= 2)
-            {
-                reported = true;
-                times.Mark("content handed over");
-                Log.Info(times.Report(loading));
-            }
-
-            if (!(levelRun ? loading.Settled : loading.TitleArt is not null || loading.Failed))
+            if (!started())
             {
                 return false;
             }
 
-            if (++counted == 1)
+            if (++counted == 2)
             {
-                times.Mark("title card built");
-            }
-            else if (counted == 2)
-            {
-                times.Mark("title card's first frame");
+                times.Mark(opensLevel ? "level's first frame" : "menu's first frame");
+                reported = true;
+                Log.Info(times.Report(loading));
             }
 
             return true;

@@ -88,6 +88,35 @@ internal sealed class PlayHarness : IDisposable
         return harness;
     }
 
+    /// <summary>Starts the services and loads a screen by name (the menus), with the store given.</summary>
+    public static async Task<PlayHarness> OpenScreen(string scene, ISettingsStore? settings = null, Action<PlayServices>? before = null)
+    {
+        var analytics = new RecordingAnalyticsSdk();
+        var app = new AppHarness(
+            settings ?? new MemorySettingsStore(),
+            ads: new LocalAdsOptions { LoadDelay = 0f, RewardedSeconds = 1f, InterstitialSeconds = 0.5f },
+            analytics: analytics);
+        await app.Services.Start();
+        var harness = new PlayHarness(app, analytics, 5);
+        harness.Session.AdsSdk?.FlushEvents();
+        before?.Invoke(harness.Play);
+        harness.Runtime.Scenes.LoadNow(scene);
+        harness.Pump(2);
+        return harness;
+    }
+
+    /// <summary>Presses and releases the mouse on the middle of the named node, as a player's click.</summary>
+    public void Click(string name)
+    {
+        var node = Runtime.Scenes.FindObjectsOfType<Platform.UI.RectTransform>().LastOrDefault(n => n.GameObject.Name == name)
+            ?? throw new InvalidOperationException($"No node named {name} is on screen.");
+        var at = node.ScreenPosition;
+        Runtime.Input.SetPointer(0, at, true);
+        Pump();
+        Runtime.Input.SetPointer(0, at, false);
+        Pump();
+    }
+
     /// <summary>Runs frames, letting the ad stand-in raise what it queued.</summary>
     public void Pump(int frames = 1, float delta = HeadlessHost.DefaultFrame)
     {
