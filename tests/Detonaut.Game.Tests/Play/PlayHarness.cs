@@ -111,10 +111,13 @@ internal sealed class PlayHarness : IDisposable
         var node = Runtime.Scenes.FindObjectsOfType<Platform.UI.RectTransform>().LastOrDefault(n => n.GameObject.Name == name)
             ?? throw new InvalidOperationException($"No node named {name} is on screen.");
         var at = node.ScreenPosition;
+        Runtime.Input.BeginFrame();
         Runtime.Input.SetPointer(0, at, true);
         Pump();
+        Runtime.Input.BeginFrame();
         Runtime.Input.SetPointer(0, at, false);
         Pump();
+        Runtime.Input.BeginFrame();
     }
 
     /// <summary>Runs frames, letting the ad stand-in raise what it queued.</summary>
