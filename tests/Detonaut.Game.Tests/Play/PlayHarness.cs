@@ -18,7 +18,7 @@ namespace Detonaut.Game.Tests.Play;
 /// </summary>
 internal sealed class PlayHarness : IDisposable
 {
-    private PlayHarness(AppHarness app, RecordingAnalyticsSdk analytics, ulong seed)
+    private PlayHarness(AppHarness app, RecordingAnalyticsSdk analytics, ulong seed, Content.Art.ArtLibrary? art = null)
     {
         App = app;
         AnalyticsSdk = analytics;
@@ -35,7 +35,7 @@ internal sealed class PlayHarness : IDisposable
         DialogPrefabs.Register(Runtime);
         PlayDialogPrefabs.Register(Runtime);
         LevelPrefabs.Register(Runtime);
-        Session = new GameSession(Runtime, null, app.Services);
+        Session = new GameSession(Runtime, art, app.Services);
     }
 
     public AppHarness App { get; }
@@ -89,7 +89,7 @@ internal sealed class PlayHarness : IDisposable
     }
 
     /// <summary>Starts the services and loads a screen by name (the menus), with the store given.</summary>
-    public static async Task<PlayHarness> OpenScreen(string scene, ISettingsStore? settings = null, Action<PlayServices>? before = null)
+    public static async Task<PlayHarness> OpenScreen(string scene, ISettingsStore? settings = null, Action<PlayServices>? before = null, Content.Art.ArtLibrary? art = null)
     {
         var analytics = new RecordingAnalyticsSdk();
         var app = new AppHarness(
@@ -97,7 +97,7 @@ internal sealed class PlayHarness : IDisposable
             ads: new LocalAdsOptions { LoadDelay = 0f, RewardedSeconds = 1f, InterstitialSeconds = 0.5f },
             analytics: analytics);
         await app.Services.Start();
-        var harness = new PlayHarness(app, analytics, 5);
+        var harness = new PlayHarness(app, analytics, 5, art);
         harness.Session.AdsSdk?.FlushEvents();
         before?.Invoke(harness.Play);
         harness.Runtime.Scenes.LoadNow(scene);
