@@ -133,6 +133,7 @@ public static class Program
         bool reported = false;
         bool counting = false;
         started = () => counting = counting
+            || options.FromLaunch
             || loading.Failed
             || runtime.Scenes.FindObjectOfType<Detonaut.UI.Launcher>() is { IsFailed: true }
             || (opensLevel ? appServices is { IsStarted: true } : runtime.Scenes.ActiveSceneName == SceneNames.MainMenu);

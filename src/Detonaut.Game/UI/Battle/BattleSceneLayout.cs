@@ -53,8 +53,8 @@ public static class BattleSceneLayout
         scene.Characters = cards;
 
         var back = parts.Button(screen, "BackButton", "BACK", new Vector2(260f, 110f), Vector2.Zero, scene.OnBackMainMenuButtonPressed);
-        back.GetComponent<RectTransform>()!.Place(new Vector2(0f, 1f), new Vector2(260f, 110f), new Vector2(170f, -90f));
-        StoneBarLayout.Build(screen, parts, services, new Vector2(1f, 1f), new Vector2(-190f, -90f));
+        back.GetComponent<RectTransform>()!.Place(new Vector2(0f, 1f), new Vector2(260f, 110f), new Vector2(30f, -30f));
+        StoneBarLayout.Build(screen, parts, services, new Vector2(1f, 1f), new Vector2(-30f, -30f));
         parts.Button(screen, "PlayButton", "PLAY", new Vector2(460f, 140f), new Vector2(0f, -400f), scene.OnPlayButtonPressed);
 
         scene.CanvasDialog = Canvas.Create(runtime, "Dialogs", Canvas.DialogOrder);

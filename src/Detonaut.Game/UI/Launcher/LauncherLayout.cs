@@ -16,7 +16,7 @@ namespace Detonaut.UI;
 public static class LauncherLayout
 {
     /// <summary>Where the bar rests, above the bottom edge: the slide takes it off the screen.</summary>
-    public const float BarRestY = 70f;
+    public const float BarRestY = 30f;
     public const float BarHeight = 36f;
 
     public static Launcher Build(PlatformRuntime runtime, IStartUp startUp)
@@ -36,7 +36,7 @@ public static class LauncherLayout
         parts.Label(screen, "Tagline", "bombs, bricks and a hidden door", 44f, new Vector2(0f, -20f), 1400f, Palette.Mist);
 
         var version = parts.Label(screen, "Version", string.Empty, 32f, Vector2.Zero, 700f, Palette.Mist);
-        version.RectTransform.Place(new Vector2(1f, 0f), new Vector2(700f, 48f), new Vector2(-370f, 40f));
+        version.RectTransform.Place(new Vector2(1f, 0f), new Vector2(700f, 48f), new Vector2(-30f, 24f));
         version.Alignment = TextAnchor.MiddleRight;
 
         var bar = RectTransform.Create(runtime, "LoadingBar", screen);

@@ -30,20 +30,20 @@ public static class MainMenuLayout
         var canvas = Canvas.Create(runtime, "Menu", Canvas.HudOrder);
         var screen = canvas.Rect;
 
-        var play = parts.Button(screen, "PlayButton", MainMenu.ArcadeText, new Vector2(600f, 160f), new Vector2(0f, 60f), menu.OnPlayButtonClicked);
-        var battleGroup = parts.Node(screen, "BattleButton", new Vector2(820f, 140f), new Vector2(0f, -120f));
+        var play = parts.Button(screen, "PlayButton", MainMenu.ArcadeText, new Vector2(600f, 160f), new Vector2(0f, 80f), menu.OnPlayButtonClicked);
+        var battleGroup = parts.Node(screen, "BattleButton", new Vector2(820f, 140f), new Vector2(0f, -95f));
         var battle = parts.Button(battleGroup, "PlayBattleButton", "BATTLE", new Vector2(390f, 130f), new Vector2(-215f, 0f), menu.OnPlayBattleButtonClicked);
         parts.Button(battleGroup, "LobbyButton", "LOBBY", new Vector2(390f, 130f), new Vector2(215f, 0f), menu.ShowBoosterBattleDialog);
 
         var version = parts.Label(screen, "Version", string.Empty, 32f, Vector2.Zero, 700f, Palette.Mist);
-        version.RectTransform.Place(new Vector2(1f, 0f), new Vector2(700f, 48f), new Vector2(-370f, 36f));
+        version.RectTransform.Place(new Vector2(1f, 0f), new Vector2(700f, 48f), new Vector2(-30f, 24f));
         version.Alignment = TextAnchor.MiddleRight;
         version.Shadow = true;
 
         if (services.Developer)
         {
             var tools = parts.Node(screen, "DeveloperLevel", new Vector2(560f, 110f), Vector2.Zero);
-            tools.Place(new Vector2(0f, 1f), new Vector2(560f, 110f), new Vector2(300f, -80f));
+            tools.Place(new Vector2(0f, 1f), new Vector2(560f, 110f), new Vector2(30f, -30f));
             parts.Button(tools, "LevelDownButton", "-", new Vector2(110f, 100f), new Vector2(-220f, 0f), menu.OnLevelDown);
             menu.DeveloperLevelText = parts.Label(tools, "LevelText", string.Empty, 48f, Vector2.Zero, 300f, Palette.White);
             menu.DeveloperLevelText.Outline = true;

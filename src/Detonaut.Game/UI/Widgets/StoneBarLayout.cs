@@ -16,7 +16,7 @@ public static class StoneBarLayout
         node.Place(anchor, new Vector2(300f, 100f), position);
         parts.Sliced(node, "Ui/Panel", 12f, Palette.Cream);
         var icon = parts.Icon(node, "Stone", "Ui/Stone", new Vector2(72f), new Vector2(-95f, 0f));
-        var count = parts.Label(node, "Count", "0", 52f, new Vector2(40f, 0f), 180f, Palette.Ink);
+        var count = parts.Label(node, "Count", "0", 52f, new Vector2(25f, 0f), 170f, Palette.Ink);
         count.Alignment = TextAnchor.MiddleRight;
 
         var info = parts.Panel(node, new Vector2(520f, 150f), new Vector2(-110f, -135f), "Info");
