@@ -1,12 +1,14 @@
-using Detonaut.Content.Templates;
 using Detonaut.Game.Tests.Analytics;
 using Detonaut.Game.Tests.App;
 using Detonaut.Manager;
 using Detonaut.Platform;
 using Detonaut.Platform.Hosting;
+using Detonaut.Platform.Objects;
 using Detonaut.Platform.Randomness;
 using Detonaut.Platform.Sdk;
 using Detonaut.Platform.Storage;
+using Detonaut.Platform.UI;
+using Detonaut.Testing;
 using Detonaut.UI;
 using Engine.Strategy.Booster;
 
@@ -25,16 +27,7 @@ internal sealed class PlayHarness : IDisposable
         Runtime = app.Runtime;
         Runtime.Random = new SeededRandom(seed);
         Host = new HeadlessHost(Runtime);
-        BombPrefabs.Register(Runtime);
-        FlamePrefabs.Register(Runtime);
-        EffectPrefabs.Register(Runtime);
-        ItemPrefabs.Register(Runtime);
-        EnemyPrefabs.Register(Runtime);
-        HeroPrefabs.Register(Runtime);
-        EntityPrefabs.Register(Runtime);
-        DialogPrefabs.Register(Runtime);
-        PlayDialogPrefabs.Register(Runtime);
-        LevelPrefabs.Register(Runtime);
+        GameSetup.RegisterTemplates(Runtime, art: null);
         Session = new GameSession(Runtime, art, app.Services);
     }
 
@@ -105,21 +98,6 @@ internal sealed class PlayHarness : IDisposable
         return harness;
     }
 
-    /// <summary>Presses and releases the mouse on the middle of the named node, as a player's click.</summary>
-    public void Click(string name)
-    {
-        var node = Runtime.Scenes.FindObjectsOfType<Platform.UI.RectTransform>().LastOrDefault(n => n.GameObject.Name == name)
-            ?? throw new InvalidOperationException($"No node named {name} is on screen.");
-        var at = node.ScreenPosition;
-        Runtime.Input.BeginFrame();
-        Runtime.Input.SetPointer(0, at, true);
-        Pump();
-        Runtime.Input.BeginFrame();
-        Runtime.Input.SetPointer(0, at, false);
-        Pump();
-        Runtime.Input.BeginFrame();
-    }
-
     /// <summary>Runs frames, letting the ad stand-in raise what it queued.</summary>
     public void Pump(int frames = 1, float delta = HeadlessHost.DefaultFrame)
     {
@@ -137,9 +115,12 @@ internal sealed class PlayHarness : IDisposable
     public void WatchVideo()
     {
         Wait(1.1f);
-        Session.AdsSdk!.Showing!.CloseButton!.Click();
+        Host.PressButton("CloseButton", Session.AdsSdk!.Showing!.GameObject);
         Pump(5);
     }
+
+    /// <summary>Presses the button of the name a player could press now (in <paramref name="within"/> when given), through the pointer.</summary>
+    public Button Press(string name, Component? within = null) => Host.PressButton(name, within?.GameObject);
 
     /// <summary>Waits until a dialog of the type is open and its opening fade has ended.</summary>
     public T Dialog<T>(float seconds = 6f)

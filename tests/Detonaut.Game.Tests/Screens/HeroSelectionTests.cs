@@ -1,6 +1,7 @@
 using Detonaut.Game.Tests.Play;
 using Detonaut.Game.Tests.Scenes;
 using Detonaut.Platform.Storage;
+using Detonaut.Testing;
 using Detonaut.UI;
 using Engine.Strategy.Booster;
 
@@ -35,7 +36,7 @@ public sealed class HeroSelectionTests(MadeContent made) : IClassFixture<MadeCon
         var screen = Screen(h);
         var blue = screen.Characters[0];
 
-        h.Click("Card" + SkinType.HeroBlue);
+        h.Host.PressButton("Card" + SkinType.HeroBlue);
         Assert.Equal(0, screen.IndexHeroSelect);
         Assert.Same(blue.Transform, screen.SelectHero!.Transform.Parent);
         Assert.Equal(Character.SkillState, blue.Animator!.State);
@@ -43,7 +44,7 @@ public sealed class HeroSelectionTests(MadeContent made) : IClassFixture<MadeCon
         Assert.Equal(Character.IdleState, blue.Animator.State);
 
         // The default hero has no skill: the frame moves, nothing plays.
-        h.Click("Card" + SkinType.HeroDefault);
+        h.Host.PressButton("Card" + SkinType.HeroDefault);
         Assert.Equal(3, screen.IndexHeroSelect);
         Assert.Equal(Character.IdleState, screen.Characters[3].Animator!.State);
 
@@ -57,8 +58,8 @@ public sealed class HeroSelectionTests(MadeContent made) : IClassFixture<MadeCon
     {
         using var h = await Open();
         h.Play.Levels.IsBattleMode = true;
-        h.Click("Card" + SkinType.HeroIron);
-        h.Click("PlayButton");
+        h.Host.PressButton("Card" + SkinType.HeroIron);
+        h.Host.PressButton("PlayButton");
         var notice = h.Dialog<DialogNotification>();
         Assert.Equal(BattleScene.NotOwnedText, notice.Description);
         Assert.Equal(SceneNames.BattleScene, h.SceneName);
@@ -68,7 +69,7 @@ public sealed class HeroSelectionTests(MadeContent made) : IClassFixture<MadeCon
 
         h.Play.HeroSkins.AddSkin(SkinType.HeroIron);
         h.Play.HeroSkins.ActiveSkin(SkinType.HeroDefault);
-        h.Click("PlayButton");
+        h.Host.PressButton("PlayButton");
         h.Pump(3);
         Assert.Equal(SceneNames.LevelScene, h.SceneName);
         Assert.Equal(SkinType.HeroIron, h.Play.HeroSkins.GetCurrentSkin());
@@ -82,17 +83,11 @@ public sealed class HeroSelectionTests(MadeContent made) : IClassFixture<MadeCon
         var screen = Screen(h);
         var samurai = screen.Characters[2];
 
-        h.Click("Card" + SkinType.HeroSamurai);
-        var buy = samurai.Buy!.GetComponent<Platform.UI.RectTransform>()!;
-        h.Runtime.Input.BeginFrame();
-        h.Runtime.Input.SetPointer(0, buy.ScreenPosition, true);
-        h.Pump();
-        h.Runtime.Input.BeginFrame();
-        h.Runtime.Input.SetPointer(0, buy.ScreenPosition, false);
-        h.Pump();
+        h.Host.PressButton("Card" + SkinType.HeroSamurai);
+        h.Host.PressButton("BuyButton", samurai.GameObject);
         var notice = h.Dialog<DialogNotification>();
         Assert.Equal(BattleScene.ShopClosedText, notice.Description);
-        Assert.True(samurai.Buy.GameObject.ActiveSelf);
+        Assert.True(samurai.Buy!.GameObject.ActiveSelf);
 
         h.Play.HeroSkins.AddSkin(SkinType.HeroSamurai);
         notice.OnOkButtonClicked();
@@ -138,7 +133,7 @@ public sealed class HeroSelectionTests(MadeContent made) : IClassFixture<MadeCon
     public async Task Back_returns_to_the_main_menu()
     {
         using var h = await Open();
-        h.Click("BackButton");
+        h.Host.PressButton("BackButton");
         h.Pump(3);
         Assert.Equal(SceneNames.MainMenu, h.SceneName);
     }

@@ -1,6 +1,7 @@
 using Detonaut.Game.Tests.App;
 using Detonaut.Game.Tests.Play;
 using Detonaut.Platform.Storage;
+using Detonaut.Testing;
 using Detonaut.UI;
 using Engine.Strategy.Booster;
 
@@ -101,7 +102,7 @@ public sealed class MainMenuTests
         store.SetInt(MainMenu.TutorialCompletedKey, 1);
         using var menu = await PlayHarness.OpenScreen(SceneNames.MainMenu, store, p => p.Levels.IsBattleMode = !battle);
 
-        menu.Click(button);
+        menu.Host.PressButton(button);
         menu.Pump(2);
 
         Assert.Equal(scene, menu.SceneName);
@@ -176,13 +177,13 @@ public sealed class MainMenuTests
         Assert.Equal(developer, buttons.Count > 0);
         if (developer)
         {
-            menu.Click("LevelUpButton");
-            menu.Click("LevelUpButton");
+            menu.Host.PressButton("LevelUpButton");
+            menu.Host.PressButton("LevelUpButton");
             Assert.Equal(3, menu.Play.Levels.GetLastLevel());
             Assert.Equal("LEVEL 3", menu.Runtime.Scenes.FindObjectOfType<MainMenu>()!.DeveloperLevelText!.Value);
             for (int i = 0; i < 4; i++)
             {
-                menu.Click("LevelDownButton");
+                menu.Host.PressButton("LevelDownButton");
             }
 
             Assert.Equal(1, menu.Play.Levels.GetLastLevel());

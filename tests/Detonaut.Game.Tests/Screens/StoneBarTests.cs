@@ -55,7 +55,9 @@ public sealed class StoneBarTests
         var (h, bar) = await Open();
         using var _ = h;
         Assert.False(bar.Info!.ActiveSelf);
-        var at = bar.GetComponent<Platform.UI.RectTransform>()!.ScreenPosition;
+        Span<System.Numerics.Vector2> corners = stackalloc System.Numerics.Vector2[4];
+        bar.GetComponent<Platform.UI.RectTransform>()!.GetScreenCorners(corners);
+        var at = (corners[0] + corners[2]) / 2f;
 
         h.Runtime.Input.BeginFrame();
         h.Runtime.Input.SetPointer(0, at, true);
