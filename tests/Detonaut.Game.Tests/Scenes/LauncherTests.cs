@@ -84,6 +84,20 @@ public sealed class LauncherTests(MadeContent made) : HeadlessTest, IClassFixtur
     }
 
     [Fact]
+    public void The_app_open_ad_way_ends_the_loading_after_a_tenth_of_a_second_when_those_ads_are_off()
+    {
+        var startUp = new FakeStartUp(host.Runtime);
+        var launcher = LauncherLayout.Build(host.Runtime, startUp);
+        host.Step();
+        launcher.LoadOpenAppAds(null);
+        host.RunFrames(5);
+        Assert.False(launcher.IsLoaded);
+        host.RunFrames(2);
+        Assert.True(launcher.IsLoaded);
+        Assert.Equal(600f, launcher.ProgressWidth);
+    }
+
+    [Fact]
     public void A_service_that_fails_to_start_is_reported_once_and_the_launcher_stays_saying_so()
     {
         Reports.ExpectError("The start-up failed: boom");

@@ -125,6 +125,16 @@ public sealed class Launcher(IStartUp startUp) : Component
         startUp.Conversion?.TrackAppOpen();
     }
 
+    /// <summary>
+    /// Another way to end the loading, which nothing uses: 8 s for an app-open ad when those are
+    /// on (they never are), else 0.1 s, then the completion.
+    /// </summary>
+    public void LoadOpenAppAds(AdsController? ads)
+    {
+        float wait = ads?.IsAppOpenAdsEnabled() == true ? 8f : 0.1f;
+        Runtime.Tweens.DelayedCall(wait, LoadingCompleted, ClockKind.Unscaled).SetLink(GameObject, LinkBehaviour.KillOnDestroy);
+    }
+
     /// <summary>Opens the main menu once and starts its pulse there.</summary>
     public void GoToMenuScene()
     {
