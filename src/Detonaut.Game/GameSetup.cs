@@ -6,6 +6,7 @@ using Detonaut.Manager;
 using Detonaut.Platform.Logging;
 using Detonaut.UI;
 using Detonaut.Platform.Rendering;
+using Detonaut.Platform.Sdk;
 using Detonaut.Platform.Storage;
 
 namespace Detonaut;
@@ -49,6 +50,7 @@ public static class GameSetup
     /// <param name="servicesCreated">Runs on the main thread once the services exist (they have not started yet).</param>
     /// <param name="remoteOverrideFile">The optional local file of remote configuration values.</param>
     /// <param name="analyticsFile">Where the analytics events are written as JSON lines; none keeps them in memory.</param>
+    /// <param name="localAds">How the local ad stand-in behaves; none takes its defaults.</param>
     public static void Start(
         PlatformRuntime runtime,
         ContentLoading loading,
@@ -56,7 +58,8 @@ public static class GameSetup
         ICrashLog? crashLog = null,
         Action<AppServices, GameContent>? servicesCreated = null,
         string? remoteOverrideFile = null,
-        string? analyticsFile = null)
+        string? analyticsFile = null,
+        LocalAdsOptions? localAds = null)
     {
         Prepare(runtime);
         if (settings is not null)
@@ -67,7 +70,7 @@ public static class GameSetup
         var startUp = new AppStartUp(runtime, loading);
         loading.HandedOver += (rt, content) =>
         {
-            var services = CreateServices(rt, content, crashLog, remoteOverrideFile, analyticsFile);
+            var services = CreateServices(rt, content, crashLog, remoteOverrideFile, analyticsFile, localAds);
             startUp.Services = services;
             servicesCreated?.Invoke(services, content);
         };
@@ -87,9 +90,14 @@ public static class GameSetup
     /// and the audio output is open.
     /// </summary>
     public static (AppServices Services, Task Started) StartServices(
-        PlatformRuntime runtime, GameContent content, ICrashLog? crashLog = null, string? remoteOverrideFile = null, string? analyticsFile = null)
+        PlatformRuntime runtime,
+        GameContent content,
+        ICrashLog? crashLog = null,
+        string? remoteOverrideFile = null,
+        string? analyticsFile = null,
+        LocalAdsOptions? localAds = null)
     {
-        var services = CreateServices(runtime, content, crashLog, remoteOverrideFile, analyticsFile);
+        var services = CreateServices(runtime, content, crashLog, remoteOverrideFile, analyticsFile, localAds);
         Task started = services.Start();
         started.Forget();
         return (services, started);
@@ -97,13 +105,19 @@ public static class GameSetup
 
     /// <summary>The app's services over the content's sounds, not started yet.</summary>
     public static AppServices CreateServices(
-        PlatformRuntime runtime, GameContent content, ICrashLog? crashLog = null, string? remoteOverrideFile = null, string? analyticsFile = null) =>
+        PlatformRuntime runtime,
+        GameContent content,
+        ICrashLog? crashLog = null,
+        string? remoteOverrideFile = null,
+        string? analyticsFile = null,
+        LocalAdsOptions? localAds = null) =>
         new(runtime, new AppServicesOptions
         {
             LoadClip = path => content.Sounds.TryGet(path, out var clip) ? clip : null,
             CrashLog = crashLog,
             RemoteOverrideFile = remoteOverrideFile,
             AnalyticsFile = analyticsFile,
+            LocalAds = localAds,
         });
 
     /// <summary>Every object template of the game, by resource path.</summary>

@@ -42,16 +42,7 @@ public static class Program
         InputScript? script = null;
         if (options.InputFile is { } inputFile)
         {
-            string? scriptError;
-            try
-            {
-                (script, scriptError) = InputScript.Parse(File.ReadAllText(inputFile));
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                scriptError = $"--input: {inputFile} cannot be read: {ex.Message}";
-            }
-
+            (script, string? scriptError) = InputScript.Load(inputFile);
             if (script is null)
             {
                 Console.Error.WriteLine(scriptError);
@@ -94,7 +85,6 @@ public static class Program
             Random = options.Seed is { } seed ? new SeededRandom((ulong)seed) : SeededRandom.CreateUnseeded(),
         };
         GameSession? session = null;
-        AppServices? appServices = null;
 
         // Opening the audio device takes the main thread a while. Nothing plays before the
         // hand-over, so a plain run opens it there, behind the launcher, before the services
@@ -117,13 +107,20 @@ public static class Program
 
         GameSetup.Start(runtime, loading, settings, crashLog, (services, content) =>
         {
-            appServices = services;
             session = new GameSession(runtime, content.Art, services);
-            if ((options.Level ?? options.Battle) is { } level)
+            if (script is not null)
             {
-                session.OpenWhenStarted(level, battle: options.Battle is not null);
+                // A replay takes the ad stand-in's events at a fixed point of each frame.
+                services.Dispatcher.BeforeEachRun = () => services.LocalAds?.FlushEvents();
             }
-        }, Path.Combine(paths.Directory, AppServices.RemoteOverrideFileName), Path.Combine(paths.Directory, JsonLinesAnalyticsSink.FileName));
+
+            if (opensLevel)
+            {
+                session.OpenWhenStarted(options.Level ?? options.Battle, battle: options.Battle is not null);
+            }
+        }, Path.Combine(paths.Directory, AppServices.RemoteOverrideFileName), Path.Combine(paths.Directory, JsonLinesAnalyticsSink.FileName),
+        // A replay's ads load at once rather than after real time, which frames do not follow.
+        script is null ? null : new LocalAdsOptions { LoadDelay = 0f });
 
         // Frames count from the main menu's first frame (a level run: from the services' start,
         // when its level opens; a failed start-up: from its notice), so a run of N frames ends on
@@ -136,7 +133,7 @@ public static class Program
             || options.FromLaunch
             || loading.Failed
             || runtime.Scenes.FindObjectOfType<Detonaut.UI.Launcher>() is { IsFailed: true }
-            || (opensLevel ? appServices is { IsStarted: true } : runtime.Scenes.ActiveSceneName == SceneNames.MainMenu);
+            || (opensLevel ? session is { Opened: true } : runtime.Scenes.ActiveSceneName == SceneNames.MainMenu);
 
         bool CountFrom()
         {

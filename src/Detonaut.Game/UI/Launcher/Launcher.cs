@@ -27,7 +27,13 @@ public sealed class Launcher(IStartUp startUp) : Component
     public const float SlideSeconds = 0.5f;
     public const float SlideDistance = -90f;
 
+    /// <summary>A frame's length on the launcher's own clock when the runtime's clocks stand still.</summary>
+    public const float StillFrame = 1f / 60f;
+
     private float elapsed;
+    private float sinceLoaded;
+    private float finishIn = -1f;
+    private Vector2 rest;
     private Task? started;
     private bool failed;
     private bool leaving;
@@ -64,8 +70,15 @@ public sealed class Launcher(IStartUp startUp) : Component
 
     protected override void Update()
     {
-        if (failed || IsLoaded)
+        if (failed || leaving)
         {
+            return;
+        }
+
+        float dt = Tick();
+        if (IsLoaded)
+        {
+            Slide(dt);
             return;
         }
 
@@ -76,7 +89,13 @@ public sealed class Launcher(IStartUp startUp) : Component
             return;
         }
 
-        elapsed += Runtime.Time.DeltaTime;
+        elapsed += dt;
+        if (finishIn >= 0f && (finishIn -= dt) <= 0f)
+        {
+            LoadingCompleted();
+            return;
+        }
+
         if (started is null && elapsed >= StartDelay && startUp.CanStart)
         {
             StartLoading();
@@ -105,23 +124,7 @@ public sealed class Launcher(IStartUp startUp) : Component
 
         SetProgress(1f);
         IsLoaded = true;
-        var seq = Runtime.Tweens.Sequence(ClockKind.Unscaled).SetLink(GameObject, LinkBehaviour.KillOnDestroy);
-        seq.AppendInterval(SlidePause);
-        if (LoadingBar is not null)
-        {
-            var rest = LoadingBar.AnchoredPosition;
-            seq.Append(LoadingBar.AnchorTo(rest + new Vector2(0f, SlideDistance), SlideSeconds, ClockKind.Unscaled).SetEase(Ease.InOutCubic));
-            if (LoadText is not null)
-            {
-                seq.Join(LoadText.FadeTo(0f, SlideSeconds, ClockKind.Unscaled));
-            }
-        }
-        else
-        {
-            seq.AppendInterval(SlideSeconds);
-        }
-
-        seq.AppendCallback(GoToMenuScene);
+        rest = LoadingBar?.AnchoredPosition ?? Vector2.Zero;
         startUp.Conversion?.TrackAppOpen();
     }
 
@@ -129,11 +132,7 @@ public sealed class Launcher(IStartUp startUp) : Component
     /// Another way to end the loading, which nothing uses: 8 s for an app-open ad when those are
     /// on (they never are), else 0.1 s, then the completion.
     /// </summary>
-    public void LoadOpenAppAds(AdsController? ads)
-    {
-        float wait = ads?.IsAppOpenAdsEnabled() == true ? 8f : 0.1f;
-        Runtime.Tweens.DelayedCall(wait, LoadingCompleted, ClockKind.Unscaled).SetLink(GameObject, LinkBehaviour.KillOnDestroy);
-    }
+    public void LoadOpenAppAds(AdsController? ads) => finishIn = ads?.IsAppOpenAdsEnabled() == true ? 8f : 0.1f;
 
     /// <summary>Opens the main menu once and starts its pulse there.</summary>
     public void GoToMenuScene()
@@ -159,6 +158,39 @@ public sealed class Launcher(IStartUp startUp) : Component
         {
             LoadText.Value = FailedText;
             LoadText.Color = Content.Art.Palette.Coral;
+        }
+    }
+
+    /// <summary>
+    /// The frame's time on the launcher's clock. A replay's frames before the menu last no time on
+    /// the runtime's clocks (so every clock reads zero when its script starts); the launcher still
+    /// needs its second and its slide, so it counts such a frame as a 60th of a second of its own.
+    /// </summary>
+    private float Tick()
+    {
+        float dt = Runtime.Time.DeltaTime;
+        return dt > 0f ? dt : StillFrame;
+    }
+
+    /// <summary>The bar, full, rests half a second, then slides away (and its label fades) in half a second; then the menu.</summary>
+    private void Slide(float dt)
+    {
+        sinceLoaded += dt;
+        float t = Math.Clamp((sinceLoaded - SlidePause) / SlideSeconds, 0f, 1f);
+        float eased = Easing.Evaluate(Ease.InOutCubic, t);
+        if (LoadingBar is not null)
+        {
+            LoadingBar.AnchoredPosition = rest + new Vector2(0f, SlideDistance * eased);
+        }
+
+        if (LoadText is not null)
+        {
+            LoadText.Color = LoadText.Color.WithAlpha(1f - eased);
+        }
+
+        if (sinceLoaded >= SlidePause + SlideSeconds)
+        {
+            GoToMenuScene();
         }
     }
 
