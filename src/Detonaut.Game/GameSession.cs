@@ -11,8 +11,8 @@ namespace Detonaut;
 
 /// <summary>
 /// The play loop of the app over its started services (whose ad, analytics and dialog services
-/// are the run's only ones) and the scenes "LevelScene", "BoosterScene" and "BattleScene" (the
-/// last two a small card that starts the next level or battle until their own screens exist).
+/// are the run's only ones) and the scenes from the main menu on (<see cref="GameScenes"/>), with
+/// the login-gift reminder and the cloud-services start for the whole run.
 /// </summary>
 public sealed class GameSession : IDisposable
 {
@@ -58,7 +58,7 @@ public sealed class GameSession : IDisposable
 
     /// <summary>
     /// Once the start-up has finished, opens an arcade level or a battle (the app's --level and
-    /// --battle), or with no level stays on the title card; either way <see cref="Opened"/> then turns true.
+    /// --battle), or with no level stays where it is; either way <see cref="Opened"/> then turns true.
     /// </summary>
     public void OpenWhenStarted(int? level, bool battle)
     {

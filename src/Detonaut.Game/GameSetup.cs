@@ -85,7 +85,7 @@ public static class GameSetup
 
     /// <summary>
     /// Creates the app's services over the runtime's settings store and audio output and starts
-    /// them; a loading screen shows <see cref="AppServices.CompletedSteps"/> over
+    /// them; a launcher shows <see cref="AppServices.CompletedSteps"/> over
     /// <see cref="AppServices.TotalSteps"/> until the task completes. Call once the content is built
     /// and the audio output is open.
     /// </summary>

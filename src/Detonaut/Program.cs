@@ -60,7 +60,7 @@ public static class Program
 
         // The slow work runs on workers while the window opens: the content (already started)
         // and the store's cold open, on a thread of its own as the content fills the pool. The
-        // loading screen hands both over on the main thread. Only the window comes first here.
+        // launcher hands both over on the main thread. Only the window comes first here.
         var settings = Task.Factory.StartNew(
             () =>
             {
