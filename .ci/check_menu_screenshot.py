@@ -1,7 +1,7 @@
 """Fails unless a screenshot of the launcher, the main menu or the hero selection shows its parts.
 
 Each part is found by a colour of the one palette that only it carries in its area: the gold of
-the launcher's name and of the menu's logo and buttons, the grass of the menu's arena strip, the
+the launcher's name and of the menu's logo, the green grass of the menu's arena strip, the
 cream of the hero cards and the gold of the selection frame around one of them.
 """
 import sys
@@ -10,8 +10,18 @@ from check_screenshot import read_png
 from check_level_screenshot import count
 
 CREAM = (252, 239, 180)
-LEAF = (79, 166, 83)
 GOLD = (246, 197, 69)
+
+
+def greens(rows, bpp, x0, y0, x1, y1):
+    n = 0
+    for y in range(y0, y1):
+        row = rows[y]
+        for x in range(x0, x1):
+            r, g, b = row[x * bpp:x * bpp + 3]
+            if g > r + 15 and g > b + 15:
+                n += 1
+    return n
 
 
 def main(kind, path):
@@ -24,7 +34,8 @@ def main(kind, path):
     elif kind == "menu":
         checks = {
             "logo": (count(rows, bpp, GOLD, 0, 0, width, third), width * third // 100),
-            "arena strip": (count(rows, bpp, LEAF, 0, height * 3 // 4, width, height), width * height // 200),
+            # Green, dimmed or not: the first run's tutorial offer dims the menu under it.
+            "arena strip": (greens(rows, bpp, 0, height * 3 // 4, width, height), width * height // 200),
         }
     elif kind == "heroes":
         checks = {
