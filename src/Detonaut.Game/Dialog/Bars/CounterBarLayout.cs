@@ -39,8 +39,8 @@ public static class CounterBarLayout
         {
             // The coin turns.
             var player = image.GameObject.AddComponent<UI.ImageClip>();
-            player.Frames = clip.Frames;
-            player.FrameSeconds = clip.FrameDuration;
+            player.Target = image;
+            player.Add("Turn", clip).Play("Turn");
         }
 
         var text = parts.Label(node, "Value", "0", 56f, new Vector2(40f, 2f), Size.X - 150f);

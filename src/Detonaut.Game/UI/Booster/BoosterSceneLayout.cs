@@ -80,8 +80,8 @@ public static class BoosterSceneLayout
         {
             hero.Sprite = clip.Frames[0];
             var player = hero.GameObject.AddComponent<ImageClip>();
-            player.Frames = clip.Frames;
-            player.FrameSeconds = clip.FrameDuration;
+            player.Target = hero;
+            player.Add("Idle", clip).Play("Idle");
         }
     }
 
