@@ -215,6 +215,17 @@ public class BoosterSceneTests
         Assert.Equal(LevelScene.SceneName, b.Runtime.Scenes.ActiveSceneName);
     }
 
+    [Fact]
+    public async Task Back_goes_to_the_main_menu()
+    {
+        using var b = await BoosterHarness.Open();
+
+        b.Press("BackButton");
+        b.Pump(3);
+
+        Assert.Equal(SceneNames.MainMenu, b.Runtime.Scenes.ActiveSceneName);
+    }
+
     [Theory]
     [InlineData("CoinShopButton")]
     [InlineData("ShopBombButton")]
