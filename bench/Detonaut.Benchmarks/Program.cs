@@ -5,7 +5,7 @@ namespace Detonaut.Benchmarks;
 
 public static class Program
 {
-    /// <summary>"soak …" runs the hero soak, "battles [count] [first seed] [workers]" the four-bot battles; anything else the benchmarks.</summary>
+    /// <summary>"soak …" runs the hero soak, "battles [count] [first seed] [workers] [--per-seed]" the four-bot battles; anything else the benchmarks.</summary>
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "soak")
