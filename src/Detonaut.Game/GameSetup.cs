@@ -37,11 +37,15 @@ public static class GameSetup
     /// first, with the workers to itself (side by side with the rest it takes twice as long), so
     /// the title card opens early; the rest follows behind it.
     /// </summary>
-    public static ContentLoading BeginLoading()
+    /// <param name="restAfter">
+    /// The rest of the content waits for it as well as for the title art (the app passes its first
+    /// scene's first frame, so the painters leave the cores to the window until then); none: at once.
+    /// </param>
+    public static ContentLoading BeginLoading(Task? restAfter = null)
     {
         var progress = new LoadProgress();
         var title = Task.Factory.StartNew(ArtLibrary.DrawTitle, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
-        var content = title.ContinueWith(
+        var content = (restAfter is null ? title : Task.WhenAll(title, restAfter)).ContinueWith(
             _ => GameContent.Make(progress), CancellationToken.None, TaskContinuationOptions.LongRunning, TaskScheduler.Default);
         return new ContentLoading(title, CompleteTitle, content, progress, Complete);
     }

@@ -17,8 +17,11 @@ public static class Program
     {
         var times = new StartupTimes();
 
-        // The content takes longest and needs nothing from the command line: it starts first.
-        var loading = GameSetup.BeginLoading();
+        // The content takes longest and needs nothing from the command line: it starts first. Only
+        // the first scene's art is painted before that scene's first frame; the rest of the
+        // painting waits for that frame, so that it does not take the cores from the window.
+        var firstFrame = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var loading = GameSetup.BeginLoading(firstFrame.Task);
         var (options, error) = AppOptions.Parse(args);
         if (options is null)
         {
@@ -101,6 +104,12 @@ public static class Program
         bool levelRun = options.Level is not null || options.Battle is not null || script is not null;
         if (levelRun)
         {
+            // A level run waits for the whole content: nothing to hold back for.
+            firstFrame.TrySetResult();
+        }
+
+        if (levelRun)
+        {
             runtime.Audio = RaylibAudioOutput.Open(runtime.WarningSink);
             times.Mark("audio open");
         }
@@ -154,6 +163,7 @@ public static class Program
             else if (counted == 2)
             {
                 times.Mark("title card's first frame");
+                firstFrame.TrySetResult();
             }
 
             return true;
