@@ -134,7 +134,7 @@ static int Level(int level, int frames, int rounds, string? shot, bool victory, 
         {
             if ((victory || loss) && runtime.Scenes.FindObjectOfType<LevelScene>() is { } scene)
             {
-                scene.OnLevelCompleted(victory);
+                scene.Result.OnLevelCompleted(victory);
             }
 
             for (int i = 0; i < 150; i++)

@@ -87,7 +87,7 @@ public class ShippedContentTests
     public void Every_kind_a_level_names_has_a_template_and_every_counted_template_counts_down(string path)
     {
         using var host = new HeadlessHost();
-        EnemyPrefabs.Register(host.Runtime);
+        GameSetup.RegisterTemplates(host.Runtime, art: null);
 
         foreach (var level in LevelConfig.Load(path).levelStrategies)
         {
@@ -104,7 +104,7 @@ public class ShippedContentTests
                     var type = EntityCreator.ConvertToEntityType(id);
                     string[] templates = type == EntityType.Arion
                         ? [EnemyPrefabs.SnakeHeadPath, EnemyPrefabs.SnakeBodyPath, EnemyPrefabs.SnakeTailPath]
-                        : [DefaultLevelManager.TemplatePath(type)!];
+                        : [global::Engine.Level.ShippedLevelTemplates.Instance.PathOf(type)!];
                     foreach (var template in templates)
                     {
                         Assert.True(host.Runtime.Templates.Contains(template), $"{path} level {level.Level}: no template for {type}");
