@@ -84,7 +84,14 @@ public static class Program
             CancellationToken.None,
             TaskCreationOptions.LongRunning,
             TaskScheduler.Default);
+        bool levelRun = options.Level is not null || options.Battle is not null || script is not null;
         var window = new RaylibBackend(new WindowOptions { Fullscreen = options.Fullscreen, Uncapped = options.Uncapped });
+        if (!levelRun)
+        {
+            // The few loading frames before the first scene shows do not wait out 1/60 s each.
+            window.CapFrameRate(false);
+        }
+
         TilemapDrawer.Register(window.Drawer);
         ParticleDrawer.Register(window.Drawer);
 
@@ -96,18 +103,16 @@ public static class Program
             Random = options.Seed is { } seed ? new SeededRandom((ulong)seed) : SeededRandom.CreateUnseeded(),
         };
         GameSession? session = null;
-
-        // Opening the audio device takes the main thread a while. Nothing plays before the
-        // hand-over, so a run that opens on the title card opens it there, behind the title card,
-        // before the services that play on it; a level run opens it first, as its frames count
-        // from the hand-over on.
-        bool levelRun = options.Level is not null || options.Battle is not null || script is not null;
         if (levelRun)
         {
             // A level run waits for the whole content: nothing to hold back for.
             firstFrame.TrySetResult();
         }
 
+        // Opening the audio device takes the main thread a while. Nothing plays before the
+        // hand-over, so a run that opens on the title card opens it there, behind the title card,
+        // before the services that play on it; a level run opens it first, as its frames count
+        // from the hand-over on.
         if (levelRun)
         {
             runtime.Audio = RaylibAudioOutput.Open(runtime.WarningSink);
@@ -164,6 +169,7 @@ public static class Program
             {
                 times.Mark("title card's first frame");
                 firstFrame.TrySetResult();
+                window.CapFrameRate(true);
             }
 
             return true;
