@@ -21,7 +21,7 @@ window() {
 
 for i in $(seq "$runs"); do
   # A fresh data folder each run: the settings store's open is a cold one. The line is logged
-  # once the whole content is handed over, which comes after the title card's first frames.
+  # at the main menu's first frame, which comes after the launcher's.
   window dotnet src/Detonaut/bin/Release/net10.0/Detonaut.dll --frames 60 --data-dir "$out/data$i" | grep 'Start-up' >>"$out/game.txt"
   window dotnet bench/Detonaut.FrameBench/bin/Release/net10.0/Detonaut.FrameBench.dll window >>"$out/bare.txt"
 done
@@ -38,8 +38,8 @@ for name, values in figures.items():
     print(f"  game  {name:<32} {statistics.median(values):6.0f}   (min {min(values)}, max {max(values)})")
 print(f"  bare raylib window's first frame     {statistics.median(bare):6.0f}   (min {min(bare)}, max {max(bare)})")
 # The runs alternate game and bare window, so each pair shares the machine's load of its moment.
-# The first scene's mark (the title card's today): the one "first frame" that is not the loading screen's.
-first = next((v for k, v in figures.items() if k.endswith("first frame") and not k.startswith("loading")), [])
+# The first scene's mark: the launcher's first frame (the first "first frame" of the line).
+first = next((v for k, v in figures.items() if k.endswith("first frame")), [])
 ratios = sorted(g / b for g, b in zip(first, bare) if b > 0)
 if ratios:
     print(f"ratio, the first scene's first frame / the bare window's: median {statistics.median(ratios):.2f} (min {ratios[0]:.2f}, max {ratios[-1]:.2f}); goal 1.20")

@@ -17,9 +17,9 @@ public static class Program
     {
         var times = new StartupTimes();
 
-        // The content takes longest and needs nothing from the command line: it starts first. Only
-        // the first scene's art is painted before that scene's first frame; the rest of the
-        // painting waits for that frame, so that it does not take the cores from the window.
+        // The content takes longest and needs nothing from the command line: it is set up first,
+        // but its painting waits for the launcher's first frame, so that it does not take the
+        // cores from the window and the first frame's code (the launcher needs none of it).
         var firstFrame = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var loading = GameSetup.BeginLoading(firstFrame.Task);
         var (options, error) = AppOptions.Parse(args);
@@ -45,16 +45,7 @@ public static class Program
         InputScript? script = null;
         if (options.InputFile is { } inputFile)
         {
-            string? scriptError;
-            try
-            {
-                (script, scriptError) = InputScript.Parse(File.ReadAllText(inputFile));
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                scriptError = $"--input: {inputFile} cannot be read: {ex.Message}";
-            }
-
+            (script, string? scriptError) = InputScript.Load(inputFile);
             if (script is null)
             {
                 Console.Error.WriteLine(scriptError);
@@ -72,7 +63,7 @@ public static class Program
 
         // The slow work runs on workers while the window opens: the content (already started)
         // and the store's cold open, on a thread of its own as the content fills the pool. The
-        // loading screen hands both over on the main thread. Only the window comes first here.
+        // launcher hands both over on the main thread. Only the window comes first here.
         var settings = Task.Factory.StartNew(
             () =>
             {
@@ -84,37 +75,32 @@ public static class Program
             CancellationToken.None,
             TaskCreationOptions.LongRunning,
             TaskScheduler.Default);
-        bool levelRun = options.Level is not null || options.Battle is not null || script is not null;
         var window = new RaylibBackend(new WindowOptions { Fullscreen = options.Fullscreen, Uncapped = options.Uncapped });
-        if (!levelRun)
-        {
-            // The few loading frames before the first scene shows do not wait out 1/60 s each.
-            window.CapFrameRate(false);
-        }
 
+        // The frames before the launcher's first one do not wait out 1/60 s each.
+        window.CapFrameRate(false);
         TilemapDrawer.Register(window.Drawer);
         ParticleDrawer.Register(window.Drawer);
 
-        // Timed keys count frames as --frames does, from the end of loading on.
-        IPlatformBackend backend = script is null ? window : new ScriptedBackend(window, script, () => loading.Settled);
+        // Timed keys count frames as --frames does.
+        Func<bool> started = static () => false;
+        IPlatformBackend backend = script is null ? window : new ScriptedBackend(window, script, () => started());
         times.Mark("window open");
         var runtime = new PlatformRuntime
         {
             Random = options.Seed is { } seed ? new SeededRandom((ulong)seed) : SeededRandom.CreateUnseeded(),
         };
         GameSession? session = null;
+
+        // Opening the audio device takes the main thread a while. Nothing plays before the
+        // hand-over, so a plain run opens it there, behind the launcher, before the services
+        // that play on it; a level or scripted run opens it first.
+        bool opensLevel = options.Level is not null || options.Battle is not null;
+        bool levelRun = opensLevel || script is not null;
         if (levelRun)
         {
             // A level run waits for the whole content: nothing to hold back for.
             firstFrame.TrySetResult();
-        }
-
-        // Opening the audio device takes the main thread a while. Nothing plays before the
-        // hand-over, so a run that opens on the title card opens it there, behind the title card,
-        // before the services that play on it; a level run opens it first, as its frames count
-        // from the hand-over on.
-        if (levelRun)
-        {
             runtime.Audio = RaylibAudioOutput.Open(runtime.WarningSink);
             times.Mark("audio open");
         }
@@ -130,46 +116,52 @@ public static class Program
         GameSetup.Start(runtime, loading, settings, crashLog, (services, content) =>
         {
             session = new GameSession(runtime, content.Art, services);
-            if ((options.Level ?? options.Battle) is { } level)
+            if (script is not null)
             {
-                session.OpenWhenStarted(level, battle: options.Battle is not null);
+                // A replay takes the ad stand-in's events at a fixed point of each frame.
+                services.Dispatcher.BeforeEachRun = () => services.LocalAds?.FlushEvents();
             }
-        }, Path.Combine(paths.Directory, AppServices.RemoteOverrideFileName), Path.Combine(paths.Directory, JsonLinesAnalyticsSink.FileName));
 
-        // Frames count from the title card (or the failure notice) on, so a run of N frames
-        // ends on the same frame of the title card however long loading took. A level run
-        // counts from the whole hand-over on, as its input script does: the level opens then.
+            if (opensLevel)
+            {
+                session.OpenWhenStarted(options.Level ?? options.Battle, battle: options.Battle is not null);
+            }
+        }, Path.Combine(paths.Directory, AppServices.RemoteOverrideFileName), Path.Combine(paths.Directory, JsonLinesAnalyticsSink.FileName),
+        // A replay's ads load at once rather than after real time, which frames do not follow.
+        script is null ? null : new LocalAdsOptions { LoadDelay = 0f });
+
+        // Frames count from the main menu's first frame (a level run: from the services' start,
+        // when its level opens; a failed start-up: from its notice), so a run of N frames ends on
+        // the same frame however long the start-up took, and timed input replays the same way.
         int asked = 0;
         int counted = 0;
         bool reported = false;
+        bool counting = false;
+        started = () => counting = counting
+            || options.FromLaunch
+            || loading.Failed
+            || runtime.Scenes.FindObjectOfType<Detonaut.UI.Launcher>() is { IsFailed: true }
+            || (opensLevel ? session is { Opened: true } : runtime.Scenes.ActiveSceneName == SceneNames.MainMenu);
+
         bool CountFrom()
         {
             if (++asked == 2)
             {
-                times.Mark("loading screen's first frame");
+                times.Mark("launcher's first frame");
+                firstFrame.TrySetResult();
+                window.CapFrameRate(true);
             }
 
-            if (loading.Settled && !reported && counted >= 2)
-            {
-                reported = true;
-                times.Mark("content handed over");
-                Log.Info(times.Report(loading));
-            }
-
-            if (!(levelRun ? loading.Settled : loading.TitleArt is not null || loading.Failed))
+            if (!started())
             {
                 return false;
             }
 
-            if (++counted == 1)
+            if (++counted == 2)
             {
-                times.Mark("title card built");
-            }
-            else if (counted == 2)
-            {
-                times.Mark("title card's first frame");
-                firstFrame.TrySetResult();
-                window.CapFrameRate(true);
+                times.Mark(opensLevel ? "level's first frame" : "menu's first frame");
+                reported = true;
+                Log.Info(times.Report(loading));
             }
 
             return true;

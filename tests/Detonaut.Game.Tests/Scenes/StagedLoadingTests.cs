@@ -5,11 +5,11 @@ using Detonaut.Testing;
 
 namespace Detonaut.Game.Tests.Scenes;
 
-/// <summary>The app holds the painting of the rest of the content until its first scene shows.</summary>
+/// <summary>The app holds the painting of the content until its first scene shows.</summary>
 public sealed class StagedLoadingTests : HeadlessTest
 {
     [Fact]
-    public void The_first_scene_opens_on_its_own_art_while_the_rest_waits_for_its_gate_then_loads()
+    public void The_launcher_opens_while_the_content_waits_for_its_gate_then_the_content_loads()
     {
         var gate = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var loading = GameSetup.BeginLoading(gate.Task);
@@ -17,7 +17,7 @@ public sealed class StagedLoadingTests : HeadlessTest
 
         Assert.True(StepUntil(host, () => host.Runtime.Scenes.ActiveSceneName == GameSetup.FirstScene));
 
-        // Ungated, the first pieces of the rest are done within a few frames of the title art.
+        // Ungated, the first pieces are done within a few frames.
         Assert.False(StepUntil(host, () => loading.Progress.Done > 0, TimeSpan.FromSeconds(1)));
         Assert.False(loading.ContentMade);
         Assert.False(loading.Settled);

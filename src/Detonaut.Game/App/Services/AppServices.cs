@@ -12,7 +12,7 @@ namespace Detonaut.Manager;
 /// <summary>
 /// The app's long-lived services, owned by one object the app creates once its content is ready:
 /// the two registries, the audio player, the dispatcher, the play timer and the conversion
-/// counters. <see cref="Start"/> runs the ordered start-up; a loading screen shows
+/// counters. <see cref="Start"/> runs the ordered start-up; the launcher shows
 /// <see cref="CompletedSteps"/> over <see cref="TotalSteps"/>.
 /// </summary>
 public sealed class AppServices
@@ -90,6 +90,9 @@ public sealed class AppServices
 
     /// <summary>The start-up has completed and every service resolves.</summary>
     public bool IsStarted => startUp is { IsCompletedSuccessfully: true };
+
+    /// <summary>The start-up has ended without completing (it faulted or was cancelled).</summary>
+    public bool StartFailed => startUp is { IsCompleted: true, IsCompletedSuccessfully: false };
 
     /// <summary>Runs the start-up once; later calls answer the same task.</summary>
     public Task Start() => startUp ??= Locator.Initialize();
