@@ -1,5 +1,6 @@
 using Detonaut.Content.Scenes;
 using Detonaut.Platform;
+using Detonaut.UI;
 
 namespace Detonaut;
 
@@ -14,6 +15,7 @@ public static class GameScenes
         Add(runtime, screens, SceneNames.LevelScene, s => LevelSceneLayout.Build(s.Runtime, s.Art, s.Services));
         Add(runtime, screens, SceneNames.BoosterScene, s => NextLevelCard.Build(s, battle: false));
         Add(runtime, screens, SceneNames.BattleScene, s => NextLevelCard.Build(s, battle: true));
+        Add(runtime, screens, SceneNames.TutorialScene, s => TutorialSceneLayout.Build(s.Runtime, s.Art, s.Services));
     }
 
     private static void Add(PlatformRuntime runtime, ScreenContext screens, string name, Action<ScreenContext> build) =>

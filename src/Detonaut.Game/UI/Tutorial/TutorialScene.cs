@@ -1,0 +1,311 @@
+using Detonaut.Manager;
+using Detonaut.Platform.Input;
+using Detonaut.Platform.Logging;
+using Detonaut.Platform.Objects;
+using Detonaut.Platform.Timing;
+using Detonaut.Platform.UI;
+using Engine.Controller;
+
+namespace Detonaut.UI;
+
+/// <summary>
+/// The tutorial's play screen: the play screen trimmed to a lesson (no timer, no result flow, no
+/// lives box, no music change). It loads the tutorial level, steps it each frame, and turns its
+/// buttons and keys into the hero's actions; the tutorial steps call it to show the hero, put
+/// bricks and the door down and switch the control.
+/// </summary>
+public sealed class TutorialScene : Component
+{
+    public const string SceneName = SceneNames.TutorialScene;
+    public const string Category = "scene_playing";
+
+    /// <summary>Developer builds only: lay a bomb and set it off without the buttons.</summary>
+    public const Key DeveloperBombKey = Key.F5;
+    public const Key DeveloperExplodeKey = Key.F6;
+
+    private DesktopControls? keys;
+    private DialogPause? pauseDialog;
+    private CombineJoystickController? joystickController;
+    private CombineJoystickController? joypadController;
+    private bool leaving;
+
+    public TutorialScene(PlayServices services) => Services = services;
+
+    public PlayServices Services { get; }
+
+    public Canvas? CanvasDialog { get; set; }
+
+    public CombineJoystick? Joystick { get; set; }
+
+    public JoyPad? Joypad { get; set; }
+
+    public GameObject? ExplodeButton { get; set; }
+
+    public GameObject? BombButton { get; set; }
+
+    public TutorialView? TutorialView { get; private set; }
+
+    public MultiController Controller { get; } = new();
+
+    /// <summary>The record of the tutorial configuration to play.</summary>
+    public int Level { get; set; } = 1;
+
+    /// <summary>Pause and help, shown.</summary>
+    public GameObject? CanvasTopRight { get; set; }
+
+    /// <summary>The steps and their controller, woken once the level is built.</summary>
+    public GameObject? Lesson { get; set; }
+
+    /// <summary>The lives box of the play screen, hidden: the tutorial has endless lives.</summary>
+    public GameObject? CanvasBotLife { get; set; }
+
+    private ICrashLog Crash => Services.CrashLog;
+
+    public void OnBombButtonClicked()
+    {
+        Services.Events.DispatcherListener(MyEventId.TutorialBombCompleted);
+        Services.Audio.PlaySound(Audio.Tap, null);
+        TutorialView?.OnBombButtonClicked();
+    }
+
+    public void OnExplodeButtonClicked()
+    {
+        Services.Audio.PlaySound(Audio.Tap, null);
+        TutorialView?.OnExplodeButtonClicked();
+    }
+
+    public void OnPauseButtonClicked()
+    {
+        if (CanvasDialog is null || leaving || Services.Dialogs.Dialogs.CountDialog > 0)
+        {
+            return;
+        }
+
+        Crash.Log(Breadcrumb.Here());
+        Services.Audio.PlaySound(Audio.Tap, null);
+        pauseDialog = DialogPause.Create(Services.Dialogs)
+            .SetDelegate(new PauseCallback { Restart = OnRestart, Quit = OnQuit, ToggleJoy = OnToggleJoy });
+        pauseDialog.Show(CanvasDialog, true);
+    }
+
+    public void OnHelpButtonClicked()
+    {
+        if (CanvasDialog is null || leaving || Services.Dialogs.Dialogs.CountDialog > 0)
+        {
+            return;
+        }
+
+        Services.Audio.PlaySound(Audio.Tap, null);
+        DialogHelp.Create(Services.Dialogs).Show(CanvasDialog, true);
+    }
+
+    /// <summary>The stored choice decides the control shown and the one steering beside the keys.</summary>
+    public void OnToggleJoy() => ShowControl(Services.Levels.IsJoyStickChoice());
+
+    /// <summary>The lesson's choice of the pad: stored, then shown.</summary>
+    public void ChooseJoy()
+    {
+        Services.Levels.ToggleJoy();
+        OnToggleJoy();
+    }
+
+    public void SetExplodeButtonActive(bool value) => ExplodeButton?.SetActive(value);
+
+    public void CreateBrick(int i, int j) => TutorialView?.CreateBrick(i, j);
+
+    public void CreateDoor(Vector2Int tile) => TutorialView?.CreateEntity(Engine.Entities.EntityType.Door, tile);
+
+    public void OnRestart() => Leave(SceneName, "Interstital Ads OnRestart");
+
+    public void OnQuit() => Leave(SceneNames.MainMenu, "Interstital Ads OnQuit");
+
+    /// <summary>The end of the lesson (or a quit): back to the menu.</summary>
+    public void GoToMainMenu()
+    {
+        Crash.Log(Breadcrumb.Here());
+        Services.Scenes.LoadScene<Component>(MenuScene()).Forget();
+    }
+
+    protected override void Start()
+    {
+        Crash.Log(Breadcrumb.Here());
+        keys = new DesktopControls(Runtime.Input, Runtime.Ui);
+
+        // The lesson starts on the stick; choosing the pad later stores and shows it.
+        if (!Services.Levels.IsJoyStickChoice())
+        {
+            Services.Levels.ToggleJoy();
+        }
+
+        if (Joystick is not null)
+        {
+            joystickController = new CombineJoystickController(Joystick);
+        }
+
+        if (Joypad is not null)
+        {
+            Joypad.EventBus = Services.Events;
+            joypadController = new CombineJoystickController(Joypad);
+        }
+
+        Controller.AddController(new CombineJoystickController(new KeyboardJoystick(Runtime.Input, Runtime.Ui)));
+        Controller.AddController(new CombineJoystickController(new GamepadJoystick(Runtime.Input)));
+        ShowControl(stick: true);
+
+        CanvasTopRight?.SetActive(true);
+        CanvasBotLife?.SetActive(false);
+        BombButton?.SetActive(false);
+        SetExplodeButtonActive(false);
+
+        var go = Runtime.Templates.Instantiate(TutorialView.TemplatePath);
+        go.Transform.SetParent(Transform, keepWorld: false);
+        TutorialView = go.GetComponent<TutorialView>()
+            ?? throw new InvalidOperationException($"The template {TutorialView.TemplatePath} carries no tutorial view.");
+        TutorialView.Initialize(Level, Controller, default, Services.ForLevelView());
+        Lesson?.SetActive(true);
+    }
+
+    protected override void Update()
+    {
+        if (TutorialView is null)
+        {
+            return;
+        }
+
+        ReadKeys();
+        TutorialView.Step(MathF.Min(Runtime.Time.DeltaTime, GameTime.MaxFrameDelta));
+    }
+
+    private void ShowControl(bool stick)
+    {
+        Joystick?.GameObject.SetActive(stick);
+        Joypad?.GameObject.SetActive(!stick);
+        var show = stick ? joystickController : joypadController;
+        var hide = stick ? joypadController : joystickController;
+        if (hide is not null)
+        {
+            Controller.RemoveController(hide);
+        }
+
+        if (show is not null && !Controller.Controllers.Contains(show))
+        {
+            Controller.AddController(show);
+        }
+    }
+
+    private void ReadKeys()
+    {
+        if (keys is null)
+        {
+            return;
+        }
+
+        // The pause key closes the pause dialog it opened, as Resume does, when nothing is over it.
+        if (pauseDialog is { IsDestroyed: false, IsHiding: false } pause && Services.Dialogs.Dialogs.CountDialog == 1
+            && keys.WasPressed(ControlAction.Pause))
+        {
+            pause.OnResumeButtonClicked();
+            return;
+        }
+
+        if (Runtime.Ui.IsModalShown || leaving)
+        {
+            return;
+        }
+
+        if (keys.WasPressed(ControlAction.Bomb) && (BombButton?.ActiveInHierarchy ?? false))
+        {
+            OnBombButtonClicked();
+        }
+
+        if (keys.WasPressed(ControlAction.Detonate) && (ExplodeButton?.ActiveInHierarchy ?? false))
+        {
+            OnExplodeButtonClicked();
+        }
+
+        if (Services.Developer)
+        {
+            if (Runtime.Input.WasKeyPressed(DeveloperBombKey))
+            {
+                OnBombButtonClicked();
+            }
+            else if (Runtime.Input.WasKeyPressed(DeveloperExplodeKey))
+            {
+                OnExplodeButtonClicked();
+            }
+        }
+
+        if (keys.WasPressed(ControlAction.Pause))
+        {
+            OnPauseButtonClicked();
+        }
+    }
+
+    /// <summary>One interstitial behind the spinner, then the scene, once.</summary>
+    private void Leave(string scene, string afterAd)
+    {
+        Crash.Log(Breadcrumb.Here(memberName: scene == SceneName ? nameof(OnRestart) : nameof(OnQuit)));
+        if (leaving)
+        {
+            return;
+        }
+
+        leaving = true;
+        string target = scene == SceneName ? scene : MenuScene();
+        if (CanvasDialog is null)
+        {
+            Services.Scenes.LoadScene<Component>(target).Forget();
+            return;
+        }
+
+        bool loaded = false;
+        var waiting = DialogWaiting.Create(Services.Dialogs);
+        waiting.OnDidShow(() => Interstitial(() =>
+        {
+            Crash.Log(afterAd);
+            waiting.Hide(true);
+        }));
+        waiting.OnDidHide(() =>
+        {
+            if (!loaded && !IsDestroyed)
+            {
+                loaded = true;
+                Services.Scenes.LoadScene<Component>(target).Forget();
+            }
+        });
+        waiting.Show(CanvasDialog, true);
+    }
+
+    private void Interstitial(Action then)
+    {
+        if (Services.Ads is not { } ads)
+        {
+            then();
+            return;
+        }
+
+        bool done = false;
+        ads.ShowInterstitial(Category, () =>
+        {
+            if (done || IsDestroyed)
+            {
+                return;
+            }
+
+            done = true;
+            then();
+        });
+    }
+
+    /// <summary>The main menu; until a build has one, the next level's card, so the way out never fails.</summary>
+    private string MenuScene()
+    {
+        if (Runtime.Scenes.IsRegistered(SceneNames.MainMenu))
+        {
+            return SceneNames.MainMenu;
+        }
+
+        Log.Warning("No main menu is registered; the tutorial leaves to " + SceneNames.BoosterScene + ".");
+        return SceneNames.BoosterScene;
+    }
+}
