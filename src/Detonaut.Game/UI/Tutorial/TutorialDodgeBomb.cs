@@ -28,10 +28,15 @@ public sealed class TutorialDodgeBomb : Tutorial
         Runtime.Time.TimeScale = 1f;
 
         // With no bomb on the field (it went off or was never laid) there is no fuse to hold.
-        if (TutorialScene?.TutorialView?.EntityManager?.FindEntities<Bomb>() is { Count: > 0 } bombs)
+        var bombs = TutorialScene?.TutorialView?.EntityManager?.FindEntities<Bomb>();
+        for (int i = 0; bombs is not null && i < bombs.Count; i++)
         {
-            heldBomb = bombs[0];
-            heldBomb.CountDown = null;
+            if (bombs[i].IsAlive)
+            {
+                heldBomb = bombs[i];
+                heldBomb.CountDown = null;
+                break;
+            }
         }
     }
 
