@@ -1,6 +1,7 @@
 using System.Numerics;
 using Detonaut.Content.Templates;
 using Detonaut.Game.Tests.App;
+using Detonaut.Game.Tests.Fixtures;
 using Detonaut.Platform;
 using Detonaut.Platform.Hosting;
 using Detonaut.Platform.Input;
@@ -101,11 +102,13 @@ internal sealed class TutorialHarness : IDisposable
     /// <summary>Presses and releases the shown button of that name with the mouse.</summary>
     public void Click(string name)
     {
-        var node = Find(name);
-        Assert.True(node.GameObject.ActiveInHierarchy, $"{name} is not shown.");
-        var at = node.ScreenPosition;
-        PointerFrame(at, down: true);
-        PointerFrame(at, down: false);
+        var root = Find(name).Transform;
+        while (root.Parent is { } parent)
+        {
+            root = parent;
+        }
+
+        Pointer.Press(Host, root.GameObject, name);
     }
 
     /// <summary>A press on the named control, a drag by the offset and a release.</summary>
