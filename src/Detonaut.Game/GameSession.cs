@@ -39,7 +39,7 @@ public sealed class GameSession : IDisposable
         var levels = Play.Levels;
         levels.IsBattleMode = battle;
         Play.LevelOverride = level;
-        runtime.Scenes.Load(Environment.GetEnvironmentVariable("HACK_TUT") == "1" ? SceneNames.TutorialScene : LevelScene.SceneName);
+        runtime.Scenes.Load(LevelScene.SceneName);
     }
 
     /// <summary>Opens the level as soon as the start-up has finished (the app's --level and --battle).</summary>
