@@ -19,6 +19,7 @@ public static class DialogTemplates
         var parts = new DialogParts(art);
         Add<DialogNotEnough>(runtime, parts, DialogNotEnoughLayout.Build);
         Add<DialogWatchAgain>(runtime, parts, DialogWatchAgainLayout.Build);
+        Add<DialogHackBomb>(runtime, parts, DialogHackBombLayout.Build);
     }
 
     /// <summary>Registers one dialog's template, built by its layout.</summary>

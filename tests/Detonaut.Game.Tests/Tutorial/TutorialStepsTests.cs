@@ -17,8 +17,8 @@ public sealed class TutorialStepsTests
 
         // Whatever was stored, the lesson starts on the stick, with the stick's one controller.
         Assert.True(t.Play.Levels.IsJoyStickChoice());
-        Assert.True(t.Scene.Joystick!.GameObject.ActiveSelf);
-        Assert.False(t.Scene.Joypad!.GameObject.ActiveSelf);
+        Assert.True(t.Scene.Hud.Joystick!.GameObject.ActiveSelf);
+        Assert.False(t.Scene.Hud.Joypad!.GameObject.ActiveSelf);
         Assert.False(t.View.IsHeroShown);
         Assert.Equal(
             [typeof(TutorialIntroduction), typeof(TutorialUseController), typeof(TutorialControllerArea), typeof(TutorialMoveCharacter),
@@ -34,10 +34,10 @@ public sealed class TutorialStepsTests
 
         t.At<TutorialControllerArea>();
         Assert.False(t.Play.Levels.IsJoyStickChoice());
-        Assert.True(t.Scene.Joypad!.GameObject.ActiveSelf);
-        Assert.False(t.Scene.Joystick.GameObject.ActiveSelf);
+        Assert.True(t.Scene.Hud.Joypad!.GameObject.ActiveSelf);
+        Assert.False(t.Scene.Hud.Joystick.GameObject.ActiveSelf);
         var onScreen = Assert.Single(t.Scene.Controller.Controllers, c => c is CombineJoystickController { Joystick: JoyPad or CombineJoystick });
-        Assert.Same(t.Scene.Joypad, ((CombineJoystickController)onScreen).Joystick);
+        Assert.Same(t.Scene.Hud.Joypad, ((CombineJoystickController)onScreen).Joystick);
         Assert.Equal(2, t.Lesson.TutorialId);
     }
 
@@ -52,11 +52,11 @@ public sealed class TutorialStepsTests
         var area = t.At<TutorialControllerArea>();
 
         // The control blinks during the guide; the drag lands while it shows.
-        Assert.True(t.Host.RunUntil(() => t.Scene.Joypad!.GameObject.ActiveInHierarchy, 60));
+        Assert.True(t.Host.RunUntil(() => t.Scene.Hud.Joypad!.GameObject.ActiveInHierarchy, 60));
         t.Drag("JoyPad", new System.Numerics.Vector2(0f, -80f));
         Assert.IsType<TutorialMoveCharacter>(t.Current);
         Assert.False(area.Panel!.ActiveSelf);
-        Assert.True(t.Scene.Joypad!.GameObject.ActiveInHierarchy);
+        Assert.True(t.Scene.Hud.Joypad!.GameObject.ActiveInHierarchy);
     }
 
     [Fact]
@@ -76,7 +76,7 @@ public sealed class TutorialStepsTests
         Assert.IsType<TutorialControllerArea>(t.Current);
         t.Wait(0.3f);
         Assert.IsType<TutorialMoveCharacter>(t.Current);
-        Assert.True(t.Scene.Joystick!.GameObject.ActiveInHierarchy);
+        Assert.True(t.Scene.Hud.Joystick!.GameObject.ActiveInHierarchy);
     }
 
     [Fact]

@@ -9,10 +9,10 @@ using Engine.Controller;
 namespace Detonaut.UI;
 
 /// <summary>
-/// The tutorial's play screen: the play screen trimmed to a lesson (no timer, no result flow, no
-/// lives box, no music change). It loads the tutorial level, steps it each frame, and turns its
-/// buttons and keys into the hero's actions; the tutorial steps call it to show the hero, put
-/// bricks and the door down and switch the control.
+/// The tutorial's play screen: the play screen's HUD, controls and level view, trimmed to a lesson
+/// (no timer, no result flow, no lives box, no music change). It loads the tutorial level and
+/// steps it each frame; the tutorial steps call it to show the hero, put bricks and the door
+/// down and switch the control.
 /// </summary>
 public sealed class TutorialScene : Component
 {
@@ -23,29 +23,30 @@ public sealed class TutorialScene : Component
     public const Key DeveloperBombKey = Key.F5;
     public const Key DeveloperExplodeKey = Key.F6;
 
-    private DesktopControls? keys;
     private DialogPause? pauseDialog;
-    private CombineJoystickController? joystickController;
-    private CombineJoystickController? joypadController;
     private bool leaving;
 
-    public TutorialScene(PlayServices services) => Services = services;
+    public TutorialScene(PlayServices services)
+    {
+        Services = services;
+        Controls = new PlayControls(Hud, services.Audio, OnPauseButtonClicked) { BombPressed = RaiseBombLaid };
+    }
 
     public PlayServices Services { get; }
 
     public Canvas? CanvasDialog { get; set; }
 
-    public CombineJoystick? Joystick { get; set; }
+    public LevelHud Hud { get; } = new();
 
-    public JoyPad? Joypad { get; set; }
+    public PlayControls Controls { get; }
 
-    public GameObject? ExplodeButton { get; set; }
+    public GameObject? BombButton => Hud.BombButton;
 
-    public GameObject? BombButton { get; set; }
+    public GameObject? ExplodeButton => Hud.ExplodeButton;
 
     public TutorialView? TutorialView { get; private set; }
 
-    public MultiController Controller { get; } = new();
+    public MultiController Controller => Controls.Controller;
 
     /// <summary>The record of the tutorial configuration to play.</summary>
     public int Level { get; set; } = 1;
@@ -53,26 +54,17 @@ public sealed class TutorialScene : Component
     /// <summary>Pause and help, shown.</summary>
     public GameObject? CanvasTopRight { get; set; }
 
+    /// <summary>The play screen's lives, level and timer boxes, hidden: the lesson has endless lives and no clock.</summary>
+    public IReadOnlyList<GameObject> CanvasBotLife { get; set; } = [];
+
     /// <summary>The steps and their controller, woken once the level is built.</summary>
     public GameObject? Lesson { get; set; }
 
-    /// <summary>The lives box of the play screen, hidden: the tutorial has endless lives.</summary>
-    public GameObject? CanvasBotLife { get; set; }
-
     private ICrashLog Crash => Services.CrashLog;
 
-    public void OnBombButtonClicked()
-    {
-        Services.Events.DispatcherListener(MyEventId.TutorialBombCompleted);
-        Services.Audio.PlaySound(Audio.Tap, null);
-        TutorialView?.OnBombButtonClicked();
-    }
+    public void OnBombButtonClicked() => Controls.OnBombButtonClicked();
 
-    public void OnExplodeButtonClicked()
-    {
-        Services.Audio.PlaySound(Audio.Tap, null);
-        TutorialView?.OnExplodeButtonClicked();
-    }
+    public void OnExplodeButtonClicked() => Controls.OnExplodeButtonClicked();
 
     public void OnPauseButtonClicked()
     {
@@ -100,7 +92,7 @@ public sealed class TutorialScene : Component
     }
 
     /// <summary>The stored choice decides the control shown and the one steering beside the keys.</summary>
-    public void OnToggleJoy() => ShowControl(Services.Levels.IsJoyStickChoice());
+    public void OnToggleJoy() => Controls.ShowControl(Services.Levels.IsJoyStickChoice());
 
     /// <summary>The lesson's choice of the pad: stored, then shown.</summary>
     public void ChooseJoy()
@@ -109,7 +101,7 @@ public sealed class TutorialScene : Component
         OnToggleJoy();
     }
 
-    public void SetExplodeButtonActive(bool value) => ExplodeButton?.SetActive(value);
+    public void SetExplodeButtonActive(bool value) => Hud.ExplodeButton?.SetActive(value);
 
     public void CreateBrick(int i, int j) => TutorialView?.CreateBrick(i, j);
 
@@ -119,7 +111,7 @@ public sealed class TutorialScene : Component
 
     public void OnQuit() => Leave(SceneNames.MainMenu, "Interstital Ads OnQuit");
 
-    /// <summary>The end of the lesson (or a quit): back to the menu.</summary>
+    /// <summary>The end of the lesson: back to the menu.</summary>
     public void GoToMainMenu()
     {
         Crash.Log(Breadcrumb.Here());
@@ -129,7 +121,6 @@ public sealed class TutorialScene : Component
     protected override void Start()
     {
         Crash.Log(Breadcrumb.Here());
-        keys = new DesktopControls(Runtime.Input, Runtime.Ui);
 
         // The lesson starts on the stick; choosing the pad later stores and shows it.
         if (!Services.Levels.IsJoyStickChoice())
@@ -137,24 +128,21 @@ public sealed class TutorialScene : Component
             Services.Levels.ToggleJoy();
         }
 
-        if (Joystick is not null)
+        if (Hud.Joypad is not null)
         {
-            joystickController = new CombineJoystickController(Joystick);
+            Hud.Joypad.EventBus = Services.Events;
         }
 
-        if (Joypad is not null)
-        {
-            Joypad.EventBus = Services.Events;
-            joypadController = new CombineJoystickController(Joypad);
-        }
-
-        Controller.AddController(new CombineJoystickController(new KeyboardJoystick(Runtime.Input, Runtime.Ui)));
-        Controller.AddController(new CombineJoystickController(new GamepadJoystick(Runtime.Input)));
-        ShowControl(stick: true);
-
+        Controls.Connect(Runtime, stick: true);
         CanvasTopRight?.SetActive(true);
-        CanvasBotLife?.SetActive(false);
-        BombButton?.SetActive(false);
+        for (int i = 0; i < CanvasBotLife.Count; i++)
+        {
+            CanvasBotLife[i].SetActive(false);
+        }
+
+        Hud.BombButton?.SetActive(false);
+        Hud.ThrowButton?.GameObject.SetActive(false);
+        Hud.SkillHero?.SetActive(false);
         SetExplodeButtonActive(false);
 
         var go = Runtime.Templates.Instantiate(TutorialView.TemplatePath);
@@ -162,6 +150,7 @@ public sealed class TutorialScene : Component
         TutorialView = go.GetComponent<TutorialView>()
             ?? throw new InvalidOperationException($"The template {TutorialView.TemplatePath} carries no tutorial view.");
         TutorialView.Initialize(Level, Controller, default, Services.ForLevelView());
+        Controls.View = TutorialView.LevelView;
         Lesson?.SetActive(true);
     }
 
@@ -176,54 +165,19 @@ public sealed class TutorialScene : Component
         TutorialView.Step(MathF.Min(Runtime.Time.DeltaTime, GameTime.MaxFrameDelta));
     }
 
-    private void ShowControl(bool stick)
-    {
-        Joystick?.GameObject.SetActive(stick);
-        Joypad?.GameObject.SetActive(!stick);
-        var show = stick ? joystickController : joypadController;
-        var hide = stick ? joypadController : joystickController;
-        if (hide is not null)
-        {
-            Controller.RemoveController(hide);
-        }
-
-        if (show is not null && !Controller.Controllers.Contains(show))
-        {
-            Controller.AddController(show);
-        }
-    }
+    private void RaiseBombLaid() => Services.Events.DispatcherListener(MyEventId.TutorialBombCompleted);
 
     private void ReadKeys()
     {
-        if (keys is null)
-        {
-            return;
-        }
-
         // The pause key closes the pause dialog it opened, as Resume does, when nothing is over it.
         if (pauseDialog is { IsDestroyed: false, IsHiding: false } pause && Services.Dialogs.Dialogs.CountDialog == 1
-            && keys.WasPressed(ControlAction.Pause))
+            && Controls.WasPressed(ControlAction.Pause))
         {
             pause.OnResumeButtonClicked();
             return;
         }
 
-        if (Runtime.Ui.IsModalShown || leaving)
-        {
-            return;
-        }
-
-        if (keys.WasPressed(ControlAction.Bomb) && (BombButton?.ActiveInHierarchy ?? false))
-        {
-            OnBombButtonClicked();
-        }
-
-        if (keys.WasPressed(ControlAction.Detonate) && (ExplodeButton?.ActiveInHierarchy ?? false))
-        {
-            OnExplodeButtonClicked();
-        }
-
-        if (Services.Developer)
+        if (Services.Developer && !Runtime.Ui.IsModalShown && !leaving)
         {
             if (Runtime.Input.WasKeyPressed(DeveloperBombKey))
             {
@@ -235,10 +189,7 @@ public sealed class TutorialScene : Component
             }
         }
 
-        if (keys.WasPressed(ControlAction.Pause))
-        {
-            OnPauseButtonClicked();
-        }
+        Controls.ReadKeys(Runtime, playing: !leaving);
     }
 
     /// <summary>One interstitial behind the spinner, then the scene, once.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Detonaut.Content.Art;
+using Detonaut.Content.Scenes;
 using Detonaut.Content.Templates;
 using Detonaut.Platform;
 using Detonaut.Platform.Objects;
@@ -12,9 +13,8 @@ using Engine.Entities;
 namespace Detonaut.UI;
 
 /// <summary>
-/// The scene "TutorialScene": the world camera that follows the hero, the trimmed HUD (pause and
-/// help at the top right, the stick or pad at the bottom left, the bomb button at the bottom
-/// right), the guide panel at the top with its blinking button, the hints and arrows of the
+/// The scene "TutorialScene": the world camera that follows the hero, the play screen's HUD
+/// without its lives, level and timer boxes, the guide panel at the top with its blinking button, the hints and arrows of the
 /// steps, the blinking tile marker in the arena, the steps in the order they run, and the dialog
 /// canvas. The tiles the steps use sit on the open floor of the tutorial's 19 × 19 arena around
 /// the hero's start tile (6, 13).
@@ -45,9 +45,9 @@ public static class TutorialSceneLayout
         var guides = Canvas.Create(runtime, "Guides", Canvas.HudOrder + 1);
         scene.CanvasDialog = Canvas.Create(runtime, "Dialogs", Canvas.DialogOrder);
 
-        scene.CanvasTopRight = TopRight(hud.Rect, parts, scene);
-        var control = BottomLeft(hud.Rect, parts, scene);
-        BottomRight(hud.Rect, parts, scene);
+        LevelSceneLayout.FillHud(hud, parts, art, scene.Hud, scene.Controls, scene.OnPauseButtonClicked, scene.OnHelpButtonClicked);
+        scene.CanvasBotLife = [Box(scene.Hud.LifeText), Box(scene.Hud.LevelText), Box(scene.Hud.TimerText)];
+        var control = scene.Hud.MenuBottomLeft!;
         var highlight = Highlight(root, parts);
 
         // Built inactive: each step wakes when its turn comes, with the scene above it.
@@ -105,56 +105,6 @@ public static class TutorialSceneLayout
         control.SetActive(false);
         scene.Lesson = lesson;
         root.AddComponent(scene);
-    }
-
-    private static GameObject TopRight(RectTransform hud, DialogParts parts, TutorialScene scene)
-    {
-        var corner = RectTransform.Create(hud.Runtime, "CanvasTopRight", hud);
-        corner.Place(new Vector2(1f, 1f), new Vector2(260f, 120f), new Vector2(-140f, -60f));
-        IconButton(corner, parts, "PauseButton", "Ui/Pause", new Vector2(60f, 4f), scene.OnPauseButtonClicked);
-        IconButton(corner, parts, "HelpButton", "Ui/Help", new Vector2(-55f, 4f), scene.OnHelpButtonClicked);
-        return corner.GameObject;
-    }
-
-    private static GameObject BottomLeft(RectTransform hud, DialogParts parts, TutorialScene scene)
-    {
-        var left = RectTransform.Create(hud.Runtime, "MenuBottomLeft", hud);
-        left.Place(new Vector2(0f, 0f), new Vector2(600f, 600f), new Vector2(300f, 300f));
-
-        var stickBase = parts.Icon(left, "Joystick", "Ui/JoystickBase", new Vector2(280f), new Vector2(-120f, -120f));
-        stickBase.RaycastTarget = true;
-        var knob = parts.Icon(stickBase.RectTransform, "Knob", "Ui/JoystickKnob", new Vector2(130f), Vector2.Zero);
-        var stick = stickBase.GameObject.AddComponent<CombineJoystick>();
-        stick.Background = stickBase.RectTransform;
-        stick.Handle = knob.RectTransform;
-        stick.HideWhenNotPressed = false;
-        scene.Joystick = stick;
-
-        var padBase = parts.Icon(left, "JoyPad", "Ui/JoystickBase", new Vector2(280f), new Vector2(-120f, -120f));
-        padBase.RaycastTarget = true;
-        var padKnob = parts.Icon(padBase.RectTransform, "Knob", "Ui/JoystickKnob", new Vector2(90f), Vector2.Zero);
-        var pad = padBase.GameObject.AddComponent<JoyPad>();
-        pad.Background = padBase.RectTransform;
-        pad.Handle = padKnob.RectTransform;
-        pad.up = PadArrow(parts, padBase.RectTransform, "Up", new Vector2(0f, 100f), new Vector2(64f, 44f));
-        pad.down = PadArrow(parts, padBase.RectTransform, "Down", new Vector2(0f, -100f), new Vector2(64f, 44f));
-        pad.left = PadArrow(parts, padBase.RectTransform, "Left", new Vector2(-100f, 0f), new Vector2(44f, 64f));
-        pad.right = PadArrow(parts, padBase.RectTransform, "Right", new Vector2(100f, 0f), new Vector2(44f, 64f));
-        scene.Joypad = pad;
-        return left.GameObject;
-    }
-
-    private static void BottomRight(RectTransform hud, DialogParts parts, TutorialScene scene)
-    {
-        var right = RectTransform.Create(hud.Runtime, "MenuBottomRight", hud);
-        right.Place(new Vector2(1f, 0f), new Vector2(600f, 600f), new Vector2(-300f, 300f));
-        var bomb = parts.Node(right, "BombButton", new Vector2(230f), new Vector2(130f, -130f));
-        var image = bomb.GameObject.AddComponent<Image>();
-        image.Sprite = parts.Sprite("Ui/BombButton");
-        image.Color = image.Sprite is null ? Palette.Gold : ColorF.White;
-        bomb.GameObject.AddComponent<Button>().AddListener(scene.OnBombButtonClicked);
-        scene.BombButton = bomb.GameObject;
-        scene.ExplodeButton = parts.Button(right, "ExplodeButton", "BOOM", new Vector2(190f, 92f), new Vector2(130f, 60f), scene.OnExplodeButtonClicked).GameObject;
     }
 
     /// <summary>The guide: a wide panel across the top with the step's text and the button that starts it.</summary>
@@ -237,22 +187,5 @@ public static class TutorialSceneLayout
         bob.SetLoops(Tween.Forever).SetLink(transform.GameObject, LinkBehaviour.KillOnDestroy);
     }
 
-    private static void IconButton(RectTransform parent, DialogParts parts, string name, string sprite, Vector2 position, Action onClick)
-    {
-        var node = parts.Node(parent, name, new Vector2(92f), position);
-        var image = node.GameObject.AddComponent<Image>();
-        image.Sprite = parts.Sprite(sprite);
-        image.Color = image.Sprite is null ? Palette.Gold : ColorF.White;
-        node.GameObject.AddComponent<Button>().AddListener(onClick);
-    }
-
-    private static GameObject PadArrow(DialogParts parts, RectTransform parent, string name, Vector2 position, Vector2 size)
-    {
-        var node = parts.Node(parent, name, size, position);
-        var image = node.GameObject.AddComponent<Image>();
-        image.Color = Palette.Faded(Palette.Gold, 0.9f);
-        image.RaycastTarget = false;
-        node.GameObject.SetActive(false);
-        return node.GameObject;
-    }
+    private static GameObject Box(Text? text) => text!.Transform.Parent!.GameObject;
 }
