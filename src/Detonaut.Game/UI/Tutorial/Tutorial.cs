@@ -91,6 +91,11 @@ public abstract class Tutorial : Component
         }
 
         StopBlink();
+        if (view.Arena is { } arena && mask.Transform.Parent != arena)
+        {
+            mask.Transform.SetParent(arena, keepWorld: false);
+        }
+
         mask.Transform.LocalPosition = TargetPoint;
         mask.GameObject.SetActive(true);
         mask.Enabled = true;

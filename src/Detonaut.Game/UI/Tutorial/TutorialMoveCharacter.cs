@@ -43,7 +43,14 @@ public sealed class TutorialMoveCharacter : Tutorial
         }
 
         Counting = false;
+        PanelGuide?.SetActive(false);
         TutorialCompleted();
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        PanelGuide?.SetActive(false);
     }
 
     private void Prepare()

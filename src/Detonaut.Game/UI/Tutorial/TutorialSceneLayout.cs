@@ -14,21 +14,21 @@ namespace Detonaut.UI;
 
 /// <summary>
 /// The scene "TutorialScene": the world camera that follows the hero, the play screen's HUD
-/// without its lives, level and timer boxes, the guide panel at the top with its blinking button, the hints and arrows of the
-/// steps, the blinking tile marker in the arena, the steps in the order they run, and the dialog
-/// canvas. The tiles the steps use sit on the open floor of the tutorial's 19 × 19 arena around
-/// the hero's start tile (6, 13).
+/// without its lives, level and timer boxes, the guide panel along the bottom with its blinking
+/// button, the hints and arrows of the steps, the blinking tile marker in the arena, the steps in
+/// the order they run, and the dialog canvas. The tiles the steps use sit on the open floor of the tutorial's 19 × 19 arena around
+/// the hero's start tile (6, 13), to the right of the stick, which covers the arena's left edge.
 /// </summary>
 public static class TutorialSceneLayout
 {
     public const string GuideButtonCaption = "GOT IT";
 
-    public static readonly Vector2Int[] MoveTargets = [new(8, 13), new(8, 9), new(4, 9), new(4, 13)];
-    public static readonly Vector2Int BlockTarget = new(5, 11);
-    public static readonly Vector2Int BrickTile = new(6, 11);
-    public static readonly Vector2Int DodgeTarget = new(4, 13);
-    public static readonly Vector2Int ItemTile = new(6, 11);
-    public static readonly Vector2Int DoorTile = new(10, 11);
+    public static readonly Vector2Int[] MoveTargets = [new(10, 13), new(10, 9), new(6, 9), new(6, 11)];
+    public static readonly Vector2Int BlockTarget = new(7, 11);
+    public static readonly Vector2Int BrickTile = new(8, 11);
+    public static readonly Vector2Int DodgeTarget = new(6, 9);
+    public static readonly Vector2Int ItemTile = new(8, 11);
+    public static readonly Vector2Int DoorTile = new(12, 11);
 
     public static void Build(PlatformRuntime runtime, ArtLibrary? art, PlayServices services)
     {
@@ -78,7 +78,7 @@ public static class TutorialSceneLayout
 
         var move = Step<TutorialMoveCharacter>("Walk onto each glowing tile, one after the other.");
         move.TargetList = MoveTargets;
-        move.PanelGuide = Hint(guides.Rect, parts, "Walk", "WALK TO THE GLOWING TILE", new Vector2(0.5f, 0f), new Vector2(0f, 150f), arrowDown: false);
+        move.PanelGuide = Hint(guides.Rect, parts, "Walk", "WALK TO THE GLOWING TILE", new Vector2(0.5f, 1f), new Vector2(0f, -60f), arrowDown: false);
 
         var block = Step<TutorialMoveToBlock>("A brick is in the way! Walk up to it and stop on the glowing tile beside it.");
         block.TargetList = [BlockTarget];
@@ -111,26 +111,28 @@ public static class TutorialSceneLayout
     private static (RectTransform Panel, Text Text, GameObject Button) Guide(RectTransform canvas, DialogParts parts, TutorialController controller)
     {
         var panel = RectTransform.Create(canvas.Runtime, "Guide", canvas);
-        panel.Place(new Vector2(0.5f, 1f), new Vector2(1320f, 300f), new Vector2(0f, -190f));
+
+        // Along the bottom, between the stick and the bomb button, so the arena around the hero stays in view.
+        panel.Place(new Vector2(0.5f, 0f), new Vector2(1200f, 270f), new Vector2(0f, 24f));
         parts.Sliced(panel, "Ui/Panel", 12f, Palette.Cream);
-        var text = parts.Label(panel, "TutorialText", string.Empty, 46f, new Vector2(0f, 52f), 1220f, Palette.Ink, wrap: true, lines: 2.6f);
+        var text = parts.Label(panel, "TutorialText", string.Empty, 44f, new Vector2(0f, 48f), 1110f, Palette.Ink, wrap: true, lines: 2.4f);
         text.Shadow = true;
         text.ShadowColor = Palette.Dune;
-        var button = parts.Button(panel, "ButtonNext", GuideButtonCaption, new Vector2(300f, 96f), new Vector2(0f, -92f), controller.OnStartGuideButton);
+        var button = parts.Button(panel, "ButtonNext", GuideButtonCaption, new Vector2(300f, 92f), new Vector2(0f, -78f), controller.OnStartGuideButton);
         return (panel, text, button.GameObject);
     }
 
     /// <summary>The control choice in the guide: the two controls and a button under each.</summary>
     private static (GameObject Images, GameObject Buttons) Choice(RectTransform guide, DialogParts parts, TutorialUseController step)
     {
-        var images = parts.Node(guide, "ControllerImage", new Vector2(900f, 200f), new Vector2(0f, -250f));
+        var images = parts.Panel(guide, new Vector2(760f, 250f), new Vector2(0f, 290f), "ControllerImage");
         var stick = parts.Icon(images, "Stick", "Ui/JoystickBase", new Vector2(190f), new Vector2(-230f, 0f));
         parts.Icon(stick.RectTransform, "Knob", "Ui/JoystickKnob", new Vector2(90f), Vector2.Zero);
         var pad = parts.Icon(images, "Pad", "Ui/JoystickBase", new Vector2(190f), new Vector2(230f, 0f));
         parts.Icon(pad.RectTransform, "Knob", "Ui/JoystickKnob", new Vector2(60f), Vector2.Zero);
         images.GameObject.SetActive(false);
 
-        var buttons = parts.Node(guide, "PanelGuide", new Vector2(900f, 110f), new Vector2(0f, -92f));
+        var buttons = parts.Node(guide, "PanelGuide", new Vector2(900f, 110f), new Vector2(0f, -78f));
         parts.Button(buttons, "StickButton", "STICK", new Vector2(280f, 96f), new Vector2(-230f, 0f), () => step.OnJoystickClicked(true));
         parts.Button(buttons, "PadButton", "PAD", new Vector2(280f, 96f), new Vector2(230f, 0f), () => step.OnJoystickClicked(false));
         buttons.GameObject.SetActive(false);

@@ -36,6 +36,9 @@ public sealed class TutorialView : Component
     /// <summary>The hero start marker, parent of every hero; hidden until a step shows the hero.</summary>
     public Transform? StartLocation => levelView?.StartLocation;
 
+    /// <summary>The arena: tile positions, heroes and items are in its units.</summary>
+    public Transform? Arena => levelView?.TileMapGroup?.Transform;
+
     /// <summary>The hero in play, or none.</summary>
     public Player? Hero => PlayerManager?.Player;
 
