@@ -1,7 +1,6 @@
 using System.Numerics;
-using Detonaut.Game.Tests.Fixtures;
 using Detonaut.Game.Tests.Play;
-using Detonaut.Platform.Objects;
+using Detonaut.Testing;
 using Detonaut.UI;
 
 namespace Detonaut.Game.Tests.Dialogs;
@@ -57,7 +56,7 @@ public sealed class HackBombDialogTests
     public async Task A_tap_beside_the_panel_does_nothing_during_its_opening_fade_and_closes_it_after_resuming_the_level()
     {
         using var play = await Developer(true);
-        Pointer.Press(play.Host, Hud(play), "HackButton");
+        play.Host.PressButton("HackButton");
         var panel = play.Open<DialogHackBomb>()!;
         Assert.False(panel.HadShowed);
         TapBeside(play);
@@ -83,24 +82,11 @@ public sealed class HackBombDialogTests
 
     private static DialogHackBomb OpenPanel(PlayHarness play)
     {
-        Pointer.Press(play.Host, Hud(play), "HackButton");
+        play.Host.PressButton("HackButton");
         return play.Dialog<DialogHackBomb>();
     }
 
-    private static GameObject Hud(PlayHarness play) =>
-        play.Runtime.Scenes.FindObjectsOfType<Platform.UI.Button>().Single(b => b.GameObject.Name == "HackButton").GameObject.Transform.Parent!.GameObject;
+    private static void Press(PlayHarness play, DialogHackBomb panel, string name) => play.Host.PressButton(name, panel.GameObject);
 
-    private static void Press(PlayHarness play, DialogHackBomb panel, string name) => Pointer.Press(play.Host, panel.GameObject, name);
-
-    private static void TapBeside(PlayHarness play)
-    {
-        var input = play.Runtime.Input;
-        input.BeginFrame();
-        input.SetPointer(0, new Vector2(30f, 360f), true);
-        play.Host.Step();
-        input.BeginFrame();
-        input.SetPointer(0, new Vector2(30f, 360f), false);
-        play.Host.Step();
-        input.BeginFrame();
-    }
+    private static void TapBeside(PlayHarness play) => play.Host.TapAt(new Vector2(30f, 360f));
 }

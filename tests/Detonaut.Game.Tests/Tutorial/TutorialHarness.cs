@@ -1,7 +1,6 @@
 using System.Numerics;
 using Detonaut.Content.Templates;
 using Detonaut.Game.Tests.App;
-using Detonaut.Game.Tests.Fixtures;
 using Detonaut.Platform;
 using Detonaut.Platform.Hosting;
 using Detonaut.Platform.Input;
@@ -10,6 +9,7 @@ using Detonaut.Platform.Randomness;
 using Detonaut.Platform.Sdk;
 using Detonaut.Platform.Storage;
 using Detonaut.Platform.UI;
+using Detonaut.Testing;
 using Detonaut.UI;
 using Engine.Entities;
 
@@ -100,16 +100,7 @@ internal sealed class TutorialHarness : IDisposable
     }
 
     /// <summary>Presses and releases the shown button of that name with the mouse.</summary>
-    public void Click(string name)
-    {
-        var root = Find(name).Transform;
-        while (root.Parent is { } parent)
-        {
-            root = parent;
-        }
-
-        Pointer.Press(Host, root.GameObject, name);
-    }
+    public void Click(string name) => Host.PressButton(name);
 
     /// <summary>A press on the named control, a drag by the offset and a release.</summary>
     public void Drag(string name, Vector2 by)
