@@ -246,6 +246,32 @@ public sealed class TutorialStepsTests
 
     private static TileType Tile(TutorialHarness t, Vector2Int tile) => t.View.LevelView!.MapManager!.GetTileTypeMap()[tile.X, tile.Y];
 
+    [Fact]
+    public async Task A_bomb_laid_away_from_the_brick_still_leaves_the_power_up_in_reach()
+    {
+        using var t = await TutorialHarness.Open();
+        Skip<TutorialSpawnBomb>(t);
+        t.Guide();
+        t.Teleport(TutorialSceneLayout.DodgeTarget);
+        t.Pump();
+        t.Click("BombButton");
+        t.Guide();
+        t.Teleport(new Vector2Int(TutorialSceneLayout.DodgeTarget.X, TutorialSceneLayout.DodgeTarget.Y + 2));
+        t.Pump(2);
+        t.Teleport(TutorialSceneLayout.DodgeTarget);
+        t.Pump(2);
+
+        // The hero stood on its own bomb, far from the brick: it rises on the start tile, and the step clears the brick it missed.
+        t.At<TutorialCollectItem>();
+        Assert.NotEqual(TileType.Brick, Tile(t, TutorialSceneLayout.ItemTile));
+        Assert.True(t.Host.RunUntil(() => t.View.Revives == 1, 300));
+        t.Wait(1f);
+        t.Guide();
+        t.Teleport(TutorialSceneLayout.ItemTile);
+        t.Pump(2);
+        Assert.IsType<TutorialMoveToDoor>(t.Current);
+    }
+
     /// <summary>Plays the lesson up to the step of the type, its guide up, the way a player would.</summary>
     internal static T Skip<T>(TutorialHarness t)
         where T : Detonaut.Tutorial

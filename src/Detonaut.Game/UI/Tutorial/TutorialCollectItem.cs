@@ -26,6 +26,8 @@ public sealed class TutorialCollectItem : Tutorial
         ShowHero();
         if (TutorialScene?.TutorialView is { } view)
         {
+            // A bomb laid away from the brick leaves it standing; the power-up must still be in reach.
+            view.RemoveBrick(ItemTile);
             TargetPoint = view.TilePosition(ItemTile);
         }
 

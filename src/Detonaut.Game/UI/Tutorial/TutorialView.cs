@@ -97,6 +97,9 @@ public sealed class TutorialView : Component
 
     public void CreateBrick(int i, int j) => levelView?.MapManager?.CreateBrick(i, j);
 
+    /// <summary>Clears a brick from the tile, if one stands there.</summary>
+    public void RemoveBrick(Vector2Int tile) => levelView?.MapManager?.RemoveBrick(tile.X, tile.Y);
+
     /// <summary>An entity of the kind on the tile (the door, a power-up), as the level makes them.</summary>
     public Entity? CreateEntity(EntityType type, Vector2Int tile) =>
         levelView?.LevelManager?.CreateEntity(type, tile, false);
