@@ -136,6 +136,18 @@ internal sealed class TutorialHarness : IDisposable
         Release(key);
     }
 
+    /// <summary>Holds the arrow key until the hero stands on the tile's centre, then lets go; fails when it never gets there.</summary>
+    public void WalkTo(Key key, Vector2Int tile)
+    {
+        var centre = View.TilePosition(tile);
+        Runtime.Input.BeginFrame();
+        Runtime.Input.SetKey(key, true);
+        bool reached = Host.RunUntil(() => System.Numerics.Vector3.Distance(Hero.GetPosition(), centre) < 0.1f, 240);
+        Release(key);
+        Assert.True(reached, $"The hero never reached {tile}; it stands on {HeroTile}.");
+        Pump(12);
+    }
+
     /// <summary>Puts the current hero on the centre of the tile.</summary>
     public void Teleport(Vector2Int tile) => Hero.SetPosition(View.TilePosition(tile));
 

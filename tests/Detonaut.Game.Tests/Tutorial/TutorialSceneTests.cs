@@ -1,6 +1,7 @@
 using Detonaut.Manager;
 using Detonaut.Platform.Input;
 using Detonaut.UI;
+using Detonaut.Platform.Objects;
 using Engine.Entities;
 using Engine.Strategy.Booster;
 
@@ -8,6 +9,56 @@ namespace Detonaut.Game.Tests.Tutorial;
 
 public sealed class TutorialSceneTests
 {
+    [Fact]
+    public async Task The_whole_lesson_plays_from_the_buttons_and_the_arrow_keys_alone_to_the_menu()
+    {
+        using var t = await TutorialHarness.Open();
+        t.At<TutorialIntroduction>();
+        t.Guide();
+        t.At<TutorialUseController>();
+        t.Click("StickButton");
+        t.At<TutorialControllerArea>();
+        t.Guide();
+        t.Wait(10.2f);
+
+        t.At<TutorialMoveCharacter>();
+        t.Guide();
+        t.WalkTo(Key.Right, new Vector2Int(10, 13));
+        t.WalkTo(Key.Down, new Vector2Int(10, 9));
+        t.WalkTo(Key.Left, new Vector2Int(6, 9));
+        t.WalkTo(Key.Up, new Vector2Int(6, 11));
+
+        t.At<TutorialMoveToBlock>();
+        t.Guide();
+        t.WalkTo(Key.Right, TutorialSceneLayout.BlockTarget);
+        t.At<TutorialSpawnBomb>();
+        t.Guide();
+        t.Click("BombButton");
+
+        t.At<TutorialDodgeBomb>();
+        t.Guide();
+        t.WalkTo(Key.Left, new Vector2Int(6, 11));
+        t.WalkTo(Key.Down, TutorialSceneLayout.DodgeTarget);
+
+        t.At<TutorialCollectItem>();
+        t.Wait(1f);
+        t.Guide();
+        t.WalkTo(Key.Up, new Vector2Int(6, 11));
+        t.WalkTo(Key.Right, TutorialSceneLayout.ItemTile);
+        Assert.Equal(SkillManager.BaseExplosionLength + 1, t.Hero.Bombable!.ExplosionLength);
+
+        t.At<TutorialMoveToDoor>();
+        t.Guide();
+        t.Runtime.Input.BeginFrame();
+        t.Runtime.Input.SetKey(Key.Right, true);
+        Assert.True(t.Host.RunUntil(() => t.Lesson.IsFinished, 240));
+        t.Release(Key.Right);
+        Assert.Equal(0, t.View.Revives);
+        Assert.True(t.Host.RunUntil(() => t.Runtime.Scenes.FindObjectOfType<DialogNotification>() is { HadShowed: true }, 300));
+        t.Click("OkButton");
+        Assert.True(t.Host.RunUntil(() => t.SceneName == SceneNames.MainMenu, 120));
+    }
+
     [Fact]
     public async Task Playing_the_tutorial_resets_the_stored_skills_and_gives_the_fixed_hero_the_base_power_ups()
     {
