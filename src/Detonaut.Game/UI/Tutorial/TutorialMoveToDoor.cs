@@ -18,9 +18,9 @@ public sealed class TutorialMoveToDoor : Tutorial
     {
         done = false;
         ShowHero();
+        TutorialScene?.CreateDoor(DoorTile);
         if (TutorialScene?.TutorialView is { } view)
         {
-            view.CreateEntity(Engine.Entities.EntityType.Door, DoorTile);
             TargetPoint = view.TilePosition(DoorTile);
         }
     }

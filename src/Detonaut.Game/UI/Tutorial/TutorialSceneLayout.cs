@@ -73,7 +73,7 @@ public static class TutorialSceneLayout
         choose.NextButton = guide.Button;
         (choose.ControllerImage, choose.PanelGuide) = Choice(guide.Panel, parts, choose);
 
-        var area = Step<TutorialControllerArea>("Your control sits at the bottom left. Drag it, or use the arrow keys, to walk.");
+        var area = Step<TutorialControllerArea>("Your control sits on the left. Drag it, or use the arrow keys, to walk.");
         area.Panel = Hint(guides.Rect, parts, "Area", "STEER HERE", new Vector2(0f, 0f), new Vector2(300f, 640f), arrowDown: true);
 
         var move = Step<TutorialMoveCharacter>("Walk onto each glowing tile, one after the other.");
@@ -107,7 +107,7 @@ public static class TutorialSceneLayout
         root.AddComponent(scene);
     }
 
-    /// <summary>The guide: a wide panel across the top with the step's text and the button that starts it.</summary>
+    /// <summary>The guide: a wide panel along the bottom with the step's text and the button that starts it.</summary>
     private static (RectTransform Panel, Text Text, GameObject Button) Guide(RectTransform canvas, DialogParts parts, TutorialController controller)
     {
         var panel = RectTransform.Create(canvas.Runtime, "Guide", canvas);
