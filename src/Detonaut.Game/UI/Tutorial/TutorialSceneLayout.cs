@@ -1,6 +1,5 @@
 using System.Numerics;
 using Detonaut.Content.Art;
-using Detonaut.Content.Scenes;
 using Detonaut.Content.Templates;
 using Detonaut.Platform;
 using Detonaut.Platform.Objects;
