@@ -37,10 +37,6 @@ internal sealed class TutorialHarness : IDisposable
         DialogTemplates.Register(Runtime);
         LevelPrefabs.Register(Runtime);
         Session = new GameSession(Runtime, null, app.Services);
-        if (!Runtime.Scenes.IsRegistered(SceneNames.MainMenu))
-        {
-            Runtime.Scenes.Register(SceneNames.MainMenu, rt => _ = new GameObject(rt, "MenuStandIn"));
-        }
     }
 
     public AppHarness App { get; }

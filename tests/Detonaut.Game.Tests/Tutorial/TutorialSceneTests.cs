@@ -149,13 +149,12 @@ public sealed class TutorialSceneTests
             pause.OnQuitButtonClicked();
         }
 
-        var loads = new List<string>();
-        t.Runtime.Scenes.SceneLoaded += loads.Add;
+        var loads = new List<(string Scene, float TimeScale)>();
+        t.Runtime.Scenes.SceneLoaded += name => loads.Add((name, t.Runtime.Time.TimeScale));
         Assert.True(t.Host.RunUntil(() => loads.Count > 0, 600));
         t.Wait(1f);
-        Assert.Equal([scene], loads);
+        Assert.Equal([(scene, 1f)], loads);
         Assert.Equal(0, t.Runtime.Settings.GetInt(TutorialController.CompletedKey));
-        Assert.Equal(1f, t.Runtime.Time.TimeScale);
     }
 
     [Fact]

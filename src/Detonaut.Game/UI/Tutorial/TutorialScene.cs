@@ -115,7 +115,7 @@ public sealed class TutorialScene : Component
     public void GoToMainMenu()
     {
         Crash.Log(Breadcrumb.Here());
-        Services.Scenes.LoadScene<Component>(MenuScene()).Forget();
+        Services.Scenes.LoadScene<Component>(SceneNames.MainMenu).Forget();
     }
 
     protected override void Start()
@@ -202,10 +202,9 @@ public sealed class TutorialScene : Component
         }
 
         leaving = true;
-        string target = scene == SceneName ? scene : MenuScene();
         if (CanvasDialog is null)
         {
-            Services.Scenes.LoadScene<Component>(target).Forget();
+            Services.Scenes.LoadScene<Component>(scene).Forget();
             return;
         }
 
@@ -221,7 +220,7 @@ public sealed class TutorialScene : Component
             if (!loaded && !IsDestroyed)
             {
                 loaded = true;
-                Services.Scenes.LoadScene<Component>(target).Forget();
+                Services.Scenes.LoadScene<Component>(scene).Forget();
             }
         });
         waiting.Show(CanvasDialog, true);
@@ -246,17 +245,5 @@ public sealed class TutorialScene : Component
             done = true;
             then();
         });
-    }
-
-    /// <summary>The main menu; until a build has one, the next level's card, so the way out never fails.</summary>
-    private string MenuScene()
-    {
-        if (Runtime.Scenes.IsRegistered(SceneNames.MainMenu))
-        {
-            return SceneNames.MainMenu;
-        }
-
-        Log.Warning("No main menu is registered; the tutorial leaves to " + SceneNames.BoosterScene + ".");
-        return SceneNames.BoosterScene;
     }
 }
