@@ -32,6 +32,7 @@ public static class DialogTemplates
         Add<DialogDraw>(runtime, parts, DialogDrawLayout.Build);
         Add<DialogNotEnough>(runtime, parts, DialogNotEnoughLayout.Build);
         Add<DialogWatchAgain>(runtime, parts, DialogWatchAgainLayout.Build);
+        Add<DialogHackBomb>(runtime, parts, DialogHackBombLayout.Build);
     }
 
     /// <summary>Registers one dialog's template, built by its layout.</summary>

@@ -37,6 +37,13 @@ public static class LevelSceneLayout
         scene.CanvasDialog = Canvas.Create(runtime, "Dialogs", Canvas.DialogOrder);
         FillHud(hud, parts, art, scene.Hud, scene.Controls, scene.OnPauseButtonClicked, scene.OnHelpButtonClicked);
         scene.Hud.BoosterBar = BoosterStrip(hud.Rect, parts, services);
+        if (services.Developer)
+        {
+            // The tuning panel's door, in developer builds only.
+            parts.Button(hud.Rect, "HackButton", "DEV", new Vector2(150f, 92f), Vector2.Zero, scene.OnHackButtonClicked)
+                .GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(150f, 92f), new Vector2(-330f, -56f));
+        }
+
         root.AddComponent(scene);
     }
 
@@ -76,7 +83,9 @@ public static class LevelSceneLayout
     // The booster strip, smaller, between the countdown and the help button; it stages the level gifts.
     private static BoosterBar BoosterStrip(RectTransform hud, DialogParts parts, PlayServices services)
     {
-        var bar = BoosterBarLayout.Build(parts, hud, new Vector2(0.5f, 1f), new Vector2(400f, -60f), services, stagesGifts: true);
+        // Developer builds keep the top row's right end for the tuning panel's button: the strip drops below it.
+        var place = services.Developer ? new Vector2(400f, -130f) : new Vector2(400f, -60f);
+        var bar = BoosterBarLayout.Build(parts, hud, new Vector2(0.5f, 1f), place, services, stagesGifts: true);
         bar.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
         return bar;
     }
