@@ -137,7 +137,11 @@ public sealed record AppOptions
                     string? levelText = Next();
                     if (!int.TryParse(levelText, NumberStyles.Integer, CultureInfo.InvariantCulture, out int level) || level < 1 || level > most)
                     {
-                        return (null, OutOfRange(arg, levelText, 1, most, tooSmall: false) ?? $"{arg} needs a level number from 1 to {most}.");
+                        // The range says it all, unless the number is too long to read as one.
+                        string range = $"needs a level number from 1 to {most}.";
+                        return (null, OutOfRange(arg, levelText, 1, int.MaxValue, tooSmall: false) is null
+                            ? $"{arg} {range}"
+                            : $"{arg} {levelText!.Trim()} is too large: it {range}");
                     }
 
                     options = arg == "--level" ? options with { Level = level } : options with { Battle = level };
