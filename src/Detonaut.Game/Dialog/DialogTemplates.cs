@@ -16,6 +16,11 @@ public static class DialogTemplates
     {
         DialogPrefabs.Register(runtime, art);
         PlayDialogPrefabs.Register(runtime, art);
+        var parts = new DialogParts(art);
+        Add<DialogDailyGift>(runtime, parts, DialogDailyGiftLayout.Build);
+        Add<DialogLogin>(runtime, parts, DialogLoginLayout.Build);
+        Add<DialogLuckyWheel>(runtime, parts, DialogLuckyWheelLayout.Build);
+        Add<DialogLuckyWheelBattle>(runtime, parts, DialogLuckyWheelBattleLayout.Build);
     }
 
     /// <summary>Registers one dialog's template, built by its layout.</summary>

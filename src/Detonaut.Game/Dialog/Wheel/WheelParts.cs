@@ -8,7 +8,7 @@ namespace Detonaut;
 /// <summary>The pieces both wheels are drawn with: ten cells round a ring, the selector frame over them, the lights between.</summary>
 public static class WheelParts
 {
-    public const float CellSize = 150f;
+    public const float CellSize = 152f;
     public const float Radius = 320f;
 
     /// <summary>Cell 0 at the top, the others clockwise.</summary>
