@@ -17,6 +17,8 @@ public static class DialogTemplates
         DialogPrefabs.Register(runtime, art);
         PlayDialogPrefabs.Register(runtime, art);
         var parts = new DialogParts(art);
+        Add<DialogNotEnough>(runtime, parts, DialogNotEnoughLayout.Build);
+        Add<DialogWatchAgain>(runtime, parts, DialogWatchAgainLayout.Build);
         Add<DialogDailyGift>(runtime, parts, DialogDailyGiftLayout.Build);
         Add<DialogLogin>(runtime, parts, DialogLoginLayout.Build);
         Add<DialogLuckyWheel>(runtime, parts, DialogLuckyWheelLayout.Build);

@@ -211,7 +211,11 @@ public sealed class DialogLuckyWheel : Dialog<DialogLuckyWheel>, IWheelFace
             CollectReward(spinner.Target, withSound: false);
         }
 
-        Context.Events?.RemoveListener(MyEventId.UpdateCoinBar, RefreshCoins);
+        if (storeManager is not null)
+        {
+            Context.Events?.RemoveListener(MyEventId.UpdateCoinBar, RefreshCoins);
+        }
+
         base.OnDestroy();
     }
 
