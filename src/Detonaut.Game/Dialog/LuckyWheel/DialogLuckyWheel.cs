@@ -19,7 +19,6 @@ public sealed class DialogLuckyWheel : Dialog<DialogLuckyWheel>, IWheelFace
     public const int SpinCost = 5;
     public const int VideoCoins = 5;
     public const string NotEnoughText = "Not Enough\nCoins";
-    public const string ShopClosedText = "The coin shop\nis closed";
 
     /// <summary>The cumulative odds of the ten cells, in thousandths.</summary>
     public static readonly IReadOnlyList<int> ItemNumArray = [3, 128, 373, 374, 499, 739, 744, 745, 990, 1000];
@@ -44,7 +43,6 @@ public sealed class DialogLuckyWheel : Dialog<DialogLuckyWheel>, IWheelFace
     private readonly WheelSpinner spinner = new();
     private StoreManager? storeManager;
     private bool rewardCollected = true;
-    private int shownCoins = int.MinValue;
 
     /// <summary>Spin, watch, shop and close: off while a spin or a request runs.</summary>
     public List<Button> Buttons { get; } = new();
@@ -55,8 +53,8 @@ public sealed class DialogLuckyWheel : Dialog<DialogLuckyWheel>, IWheelFace
     /// <summary>The ten cells in ring order.</summary>
     public List<LuckyWheelItem> ItemPositionList { get; } = new();
 
-    /// <summary>The coin count on the wheel.</summary>
-    public Text? CoinText { get; set; }
+    /// <summary>The wheel's coin counter, kept at the wallet's count.</summary>
+    public CoinBar? CoinBar { get; set; }
 
     /// <summary>Set by <see cref="InitLuckyWheel"/>; 0 before it.</summary>
     public int Cost { get; private set; }
@@ -118,7 +116,11 @@ public sealed class DialogLuckyWheel : Dialog<DialogLuckyWheel>, IWheelFace
         if (storeManager.Coins < Cost)
         {
             Context.Analytics?.TrackEventNotEnoughCoins(Category, "Spin Lucky Wheel");
-            ShowNotice(NotEnoughText);
+            if (Canvas is { } canvas)
+            {
+                DialogNotEnough.Create(Context).SetDescription(NotEnoughText).Show(canvas, true);
+            }
+
             SetButtons(true);
             return;
         }
@@ -144,7 +146,7 @@ public sealed class DialogLuckyWheel : Dialog<DialogLuckyWheel>, IWheelFace
         WatchRewardedVideo(Offer, OnVideoWatched, _ => SetButtons(true));
     }
 
-    /// <summary>The coin shop; until this build has one, a notice says it is closed.</summary>
+    /// <summary>The coin shop; until this build has one, the closed-shop notice.</summary>
     public void OnShopClicked()
     {
         if (Spinning || IsHiding || IsWaitingForVideo)
@@ -153,7 +155,10 @@ public sealed class DialogLuckyWheel : Dialog<DialogLuckyWheel>, IWheelFace
         }
 
         Context.PlaySound(Manager.Audio.Tap);
-        ShowNotice(ShopClosedText);
+        if (Canvas is { } canvas)
+        {
+            ClosedShopNotice.Show(Context, canvas);
+        }
     }
 
     /// <summary>Closes, but only between spins.</summary>
@@ -193,6 +198,15 @@ public sealed class DialogLuckyWheel : Dialog<DialogLuckyWheel>, IWheelFace
     {
         EnableControlsWhenShown();
         SetButtons(false);
+        if (CoinBar is not null)
+        {
+            CoinBar.Events = Context.Events;
+            CoinBar.Audio = Context.Audio;
+            if (Context.Wallet is { } wallet)
+            {
+                CoinBar.Coins = wallet.Coins;
+            }
+        }
     }
 
     protected override void Update()
@@ -301,20 +315,11 @@ public sealed class DialogLuckyWheel : Dialog<DialogLuckyWheel>, IWheelFace
         SetButtons(true);
     }
 
-    private void ShowNotice(string text)
-    {
-        if (Canvas is { } canvas)
-        {
-            DialogNotification.Create(Context).SetDescription(text).Show(canvas, true);
-        }
-    }
-
     private void RefreshCoins()
     {
-        if (CoinText is not null && storeManager is not null && storeManager.Coins != shownCoins)
+        if (CoinBar is not null && storeManager is not null)
         {
-            shownCoins = storeManager.Coins;
-            CoinText.SetNumber(shownCoins);
+            CoinBar.Coins = storeManager.Coins;
         }
     }
 

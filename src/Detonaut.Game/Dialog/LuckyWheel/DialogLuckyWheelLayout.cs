@@ -35,9 +35,7 @@ public static class DialogLuckyWheelLayout
         dialog.ItemSelected = WheelParts.Selector(parts, ring);
 
         var side = parts.Node(panel, "Side", new Vector2(520f, 760f), new Vector2(480f, -40f));
-        var wallet = parts.Panel(side, new Vector2(360f, 110f), new Vector2(0f, 290f), "Coins");
-        parts.Icon(wallet, "Coin", "Ui/Coin", new Vector2(72f), new Vector2(-110f, 0f));
-        dialog.CoinText = parts.Label(wallet, "CoinText", "0", 56f, new Vector2(40f, 0f), 220f, Palette.Ink);
+        dialog.CoinBar = CounterBarLayout.BuildCoinBar(parts, side, new Vector2(0f, 290f), null, null);
 
         string cost = DialogLuckyWheel.SpinCost.ToString(CultureInfo.InvariantCulture);
         string video = DialogLuckyWheel.VideoCoins.ToString(CultureInfo.InvariantCulture);

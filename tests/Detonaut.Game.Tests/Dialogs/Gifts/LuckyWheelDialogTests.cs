@@ -67,6 +67,7 @@ public class LuckyWheelDialogTests
 
         Assert.Equal(cell, wheel.CurrentId);
         Assert.Equal(coins, wallet.Coins);
+        Assert.Equal(coins, wheel.CoinBar!.Coins);
         Assert.Equal(lifeCount + lives, boosters.GetBoosterValue(BoosterType.ExtraLive));
         Assert.False(wheel.Spinning);
     }
@@ -84,7 +85,8 @@ public class LuckyWheelDialogTests
 
         Assert.Equal(4, wallet.Coins);
         Assert.False(wheel.Spinning);
-        Assert.Equal(["DialogLuckyWheel", "DialogNotification"], d.List.Dialogs);
+        Assert.Equal(["DialogLuckyWheel", "DialogNotEnough"], d.List.Dialogs);
+        Assert.Equal(DialogLuckyWheel.NotEnoughText, d.Runtime.Scenes.FindObjectOfType<DialogNotEnough>()!.Description);
         Assert.All(wheel.Buttons, b => Assert.True(b.Interactable));
     }
 
