@@ -70,6 +70,9 @@ public sealed class DialogLuckyWheelBattle : Dialog<DialogLuckyWheelBattle>, IWh
 
     public Button? SpinButton { get; set; }
 
+    /// <summary>Off while a spin runs, since closing waits for it.</summary>
+    public Button? CloseButton { get; set; }
+
     /// <summary>The spin button's enabled look.</summary>
     public GameObject? SpinUp { get; set; }
 
@@ -183,7 +186,7 @@ public sealed class DialogLuckyWheelBattle : Dialog<DialogLuckyWheelBattle>, IWh
     void IWheelFace.Stopped(int cell)
     {
         CellHighlight?.GameObject.SetActive(false);
-        Spinning = false;
+        SetSpinning(false);
         if (CollectReward(cell))
         {
             return;
@@ -206,6 +209,7 @@ public sealed class DialogLuckyWheelBattle : Dialog<DialogLuckyWheelBattle>, IWh
     protected override void OnCreated()
     {
         EnableControlsWhenShown();
+        SetSpinning(true);
         SetSpinButton(false);
         CellHighlight?.GameObject.SetActive(false);
         AnimText?.GameObject.SetActive(false);
@@ -237,7 +241,7 @@ public sealed class DialogLuckyWheelBattle : Dialog<DialogLuckyWheelBattle>, IWh
             Context.Conversion?.TrackLuckyWheelBattleMode();
         }
 
-        Spinning = true;
+        SetSpinning(true);
         SetSpinButton(false);
         CellHighlight?.GameObject.SetActive(false);
         if (WheelId == 2)
@@ -381,6 +385,15 @@ public sealed class DialogLuckyWheelBattle : Dialog<DialogLuckyWheelBattle>, IWh
     }
 
     private System.Numerics.Vector2 Place(int cell) => ItemPositionList[cell].GetComponent<RectTransform>()!.AnchoredPosition;
+
+    private void SetSpinning(bool spinning)
+    {
+        Spinning = spinning;
+        if (CloseButton is not null)
+        {
+            CloseButton.Interactable = !spinning;
+        }
+    }
 
     private void SetSpinButton(bool enabled)
     {

@@ -19,7 +19,7 @@ public static class DialogLuckyWheelBattleLayout
         var dialog = go.AddComponent<DialogLuckyWheelBattle>();
         var panel = parts.Panel(root, new Vector2(1640f, 1020f));
         parts.Title(panel, "BATTLE WHEEL", 430f);
-        parts.Button(panel, "CloseButton", "X", new Vector2(110f), new Vector2(740f, 430f), dialog.HideDialog);
+        dialog.CloseButton = parts.Button(panel, "CloseButton", "X", new Vector2(110f), new Vector2(740f, 430f), dialog.HideDialog);
 
         var ring = WheelParts.Ring(parts, panel, new Vector2(-300f, -40f));
         var (first, second) = WheelParts.Lights(parts, ring);
