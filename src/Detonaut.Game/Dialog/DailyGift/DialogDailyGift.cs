@@ -35,7 +35,12 @@ public sealed class DialogDailyGift : Dialog<DialogDailyGift>
         SourceAmount = VideoCoins,
     };
 
+    public const float BobHeight = 8f;
+    public const float BobSpeed = 3f;
+
     private CheckGift checkGift = null!;
+    private DateTime dueAt;
+    private Vector2 giftRest;
     private float countDownLeft;
     private int shownSeconds = -1;
     private Tween? rise;
@@ -48,6 +53,9 @@ public sealed class DialogDailyGift : Dialog<DialogDailyGift>
 
     /// <summary>Claim and watch: on only while the gift is due and nothing is pending.</summary>
     public List<Button> Buttons { get; } = new();
+
+    /// <summary>The gift box, which bobs while it waits to be taken.</summary>
+    public RectTransform? Gift { get; set; }
 
     /// <summary>The reward that rises after a claim; a direct child of the dialog, hidden until then.</summary>
     public RectTransform? AnimText { get; set; }
@@ -133,19 +141,28 @@ public sealed class DialogDailyGift : Dialog<DialogDailyGift>
 
     protected override void Start()
     {
+        giftRest = Gift?.AnchoredPosition ?? Vector2.Zero;
         IsLoginGift = checkGift.IsLoginGiftEnabled();
         CheckGiftState();
     }
 
     protected override void Update()
     {
+        if (Gift is not null)
+        {
+            float bob = IsGiftDue ? MathF.Abs(MathF.Sin((float)((Runtime.Time.UnscaledTime * BobSpeed) % (2.0 * Math.PI)))) * BobHeight : 0f;
+            Gift.AnchoredPosition = giftRest + new Vector2(0f, bob);
+        }
+
         if (!IsCounting)
         {
             return;
         }
 
         countDownLeft -= Runtime.Time.UnscaledDeltaTime;
-        if (countDownLeft > 0f)
+
+        // A clock set forward past the due time turns the gift at once; one set back waits for the count-down.
+        if (countDownLeft > 0f && checkGift.Now < dueAt)
         {
             ShowCountDown();
             return;
@@ -166,6 +183,7 @@ public sealed class DialogDailyGift : Dialog<DialogDailyGift>
     private void CheckGiftState()
     {
         DateTime due = checkGift.DueTime(IsLoginGift);
+        dueAt = due;
         IsGiftDue = checkGift.Now >= due;
         SetCovers(!IsGiftDue);
         if (IsGiftDue)
@@ -237,6 +255,7 @@ public sealed class DialogDailyGift : Dialog<DialogDailyGift>
 
         var label = AnimText;
         label.GameObject.SetActive(true);
+        Context.PlaySound(Manager.Audio.GetCoins);
         var end = label.AnchoredPosition + new Vector2(0f, RewardRise);
         rise = label.AnchorTo(end, RewardRiseSeconds, ClockKind.Unscaled)
             .SetEase(Ease.OutQuad)

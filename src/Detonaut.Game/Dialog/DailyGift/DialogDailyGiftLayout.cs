@@ -20,7 +20,7 @@ public static class DialogDailyGiftLayout
         parts.Title(panel, "DAILY GIFT", 320f);
         parts.Button(panel, "CloseButton", "X", new Vector2(110f), new Vector2(470f, 340f), dialog.HideDialog);
 
-        parts.Icon(panel, "Gift", "Ui/Gift", new Vector2(64f * DialogParts.PixelScale), new Vector2(0f, 100f));
+        dialog.Gift = parts.Icon(panel, "Gift", "Ui/Gift", new Vector2(64f * DialogParts.PixelScale), new Vector2(0f, 100f)).RectTransform;
         var cover = parts.Node(panel, "Cover", new Vector2(280f), new Vector2(0f, 100f));
         var shade = cover.GameObject.AddComponent<Image>();
         shade.Color = Palette.Faded(Palette.Ink, 0.55f);

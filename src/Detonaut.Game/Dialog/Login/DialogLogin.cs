@@ -12,6 +12,8 @@ namespace Detonaut;
 /// </summary>
 public sealed class DialogLogin : Dialog<DialogLogin>
 {
+    public const float PulseScale = 0.05f;
+    public const float PulseSpeed = 5f;
     public const int ExplosionLengthReward = 2;
     public const int MaxBombNumberReward = 1;
 
@@ -28,6 +30,7 @@ public sealed class DialogLogin : Dialog<DialogLogin>
 
     private LoginRewardRecord record = null!;
     private DateTime lookedAt;
+    private LoginItem? claimable;
 
     /// <summary>The day cards, in template order.</summary>
     public List<LoginItem> LoginItems { get; } = new();
@@ -95,15 +98,29 @@ public sealed class DialogLogin : Dialog<DialogLogin>
         {
             RefreshItems();
         }
+
+        // The day that can be taken breathes, so the eye finds it.
+        if (claimable is not null)
+        {
+            float scale = 1f + (PulseScale * MathF.Sin((float)((Runtime.Time.UnscaledTime * PulseSpeed) % (2.0 * Math.PI))));
+            claimable.Transform.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
+        }
     }
 
     private void RefreshItems()
     {
         lookedAt = record.Today;
+        claimable = null;
         for (int i = 0; i < LoginItems.Count; i++)
         {
             var item = LoginItems[i];
-            item.SetLook(record.IsClaimed(item.Day), record.IsClaimable(item.Day));
+            bool canClaim = record.IsClaimable(item.Day);
+            item.SetLook(record.IsClaimed(item.Day), canClaim);
+            item.Transform.LocalScale = System.Numerics.Vector3.One;
+            if (canClaim)
+            {
+                claimable = item;
+            }
         }
     }
 

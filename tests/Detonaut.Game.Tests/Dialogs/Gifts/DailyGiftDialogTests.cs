@@ -73,6 +73,22 @@ public class DailyGiftDialogTests
     }
 
     [Fact]
+    public async Task A_clock_set_forward_past_midnight_while_it_counts_down_turns_the_gift_at_once()
+    {
+        using var d = await DialogHarness.Start();
+        var clock = SetClock(d, May10.AddHours(18));
+        d.Runtime.Settings.SetString(CheckGift.RewardTimeKey, "2026-05-11");
+        var gift = Open(d);
+        Assert.False(gift.IsGiftDue);
+
+        clock.Now = May10.AddDays(1).AddMinutes(1);
+        d.Pump();
+
+        Assert.True(gift.IsGiftDue);
+        Assert.Equal(DialogDailyGift.ChooseRewardText, gift.WaitRewardText!.Value);
+    }
+
+    [Fact]
     public async Task At_midnight_the_count_down_turns_the_dialog_to_choose_reward_by_itself()
     {
         using var d = await DialogHarness.Start();
