@@ -1,6 +1,7 @@
 using Detonaut.Manager;
 using Detonaut.Platform.Timing;
 using Detonaut.Platform.UI;
+using Detonaut.Testing;
 
 namespace Detonaut.Game.Tests.Dialogs.Gifts;
 
@@ -21,7 +22,7 @@ public class DailyGiftDialogTests
         Assert.All(gift.Covers, c => Assert.False(c.ActiveSelf));
         Assert.All(gift.Buttons, b => Assert.True(b.IsInteractable()));
 
-        d.Press(gift, "ClaimButton");
+        d.Press("ClaimButton", gift);
         Assert.True(gift.Claimed);
         gift.OnClaimGiftClicked();
         gift.OnAdsRewardClicked();
@@ -45,7 +46,7 @@ public class DailyGiftDialogTests
     {
         using var d = await DialogHarness.Start();
         var clock = SetClock(d, Parse(claimedAt));
-        d.Press(Open(d), "ClaimButton");
+        d.Press("ClaimButton", Open(d));
         d.Wait(2f);
 
         clock.Now = Parse(openedAt);
@@ -68,7 +69,8 @@ public class DailyGiftDialogTests
         Assert.All(gift.Buttons, b => Assert.False(b.IsInteractable()));
         Assert.Equal("06:00:00", DialogDailyGift.CountDownText(6 * 3600));
 
-        d.Press(gift, "ClaimButton");
+        Assert.Throws<ButtonPressException>(() => d.Press("ClaimButton", gift));
+        gift.OnClaimGiftClicked();
         Assert.False(gift.Claimed);
     }
 
@@ -133,7 +135,7 @@ public class DailyGiftDialogTests
         var gift = Open(d);
 
         Assert.True(gift.IsGiftDue);
-        d.Press(gift, "ClaimButton");
+        d.Press("ClaimButton", gift);
         Assert.Equal("2026-05-11", d.Runtime.Settings.GetString(CheckGift.RewardTimeKey));
     }
 
@@ -146,12 +148,12 @@ public class DailyGiftDialogTests
         int coins = wallet.Coins;
         var gift = Open(d);
 
-        d.Press(gift, "AdsRewardButton");
+        d.Press("AdsRewardButton", gift);
         gift.HideDialog();
         gift.OnClaimGiftClicked();
         Assert.False(gift.IsHiding);
         d.Wait(1f);
-        d.AdsSdk.Showing!.CloseButton!.Click();
+        d.CloseVideo();
         d.Pump(5);
 
         Assert.Equal(coins + 20, wallet.Coins);
@@ -169,9 +171,9 @@ public class DailyGiftDialogTests
         int coins = wallet.Coins;
         var gift = Open(d);
 
-        d.Press(gift, "AdsRewardButton");
+        d.Press("AdsRewardButton", gift);
         d.Wait(0.3f);
-        d.AdsSdk.Showing!.CloseButton!.Click();
+        d.CloseVideo();
         d.Pump(5);
 
         Assert.Equal(coins, wallet.Coins);

@@ -26,8 +26,8 @@ public class LoginDialogTests
             var login = Open(d);
             Assert.Equal(Enumerable.Range(1, 7).Select(i => i == day), login.LoginItems.Select(i => i.Button!.IsInteractable()));
             Assert.Equal(Enumerable.Range(1, 7).Select(i => i < day), login.LoginItems.Select(i => i.CompleteUI!.ActiveSelf));
-            d.Press(login, "Day" + day);
-            d.Press(login, "Day" + day);
+            d.Press("Day" + day, login);
+            login.OnLogin(day);
             Assert.True(login.LoginItems[day - 1].CompleteUI!.ActiveSelf);
             Assert.All(login.LoginItems, i => Assert.False(i.Button!.IsInteractable()));
             Close(d, login);
@@ -59,8 +59,8 @@ public class LoginDialogTests
         d.Runtime.Settings.SetString(LoginRewardRecord.DateKey, "2026-05-09");
 
         var login = Open(d);
-        d.Press(login, "Day5");
-        d.Press(login, "Day5");
+        d.Press("Day5", login);
+        login.OnLogin(5);
         Assert.Equal(length + 2, skills.ExplosionLength);
 
         for (int day = 6; day <= 12; day++)
@@ -125,7 +125,7 @@ public class LoginDialogTests
         d.Pump();
 
         Assert.True(login.LoginItems[2].Button!.IsInteractable());
-        d.Press(login, "Day3");
+        d.Press("Day3", login);
         Assert.Equal(3, d.Runtime.Settings.GetInt(LoginRewardRecord.DayKey));
         Assert.Equal("2026-05-11", d.Runtime.Settings.GetString(LoginRewardRecord.DateKey));
     }
@@ -139,7 +139,7 @@ public class LoginDialogTests
 
     private static void Close(DialogHarness d, DialogLogin login)
     {
-        d.Press(login, "CloseButton");
+        d.Press("CloseButton", login);
         d.Wait(Dialog<DialogLogin>.FadeSeconds);
         Assert.True(login.IsDestroyed);
     }

@@ -1,6 +1,7 @@
 using Detonaut.Platform.Randomness;
 using Detonaut.Platform.UI;
 using Engine.Manager;
+using Detonaut.Testing;
 
 namespace Detonaut.Game.Tests.Dialogs.Gifts;
 
@@ -17,8 +18,9 @@ public class LuckyWheelBattleDialogTests
         var wheel = Opened(d, Sapper, () => closed++);
         Assert.Equal(0, wheel.TargetId);
 
-        d.Press(wheel, "CloseButton");
-        d.Pump(Frames(4.05f + WheelSpinner.FlashSeconds));
+        Assert.Throws<ButtonPressException>(() => d.Press("CloseButton", wheel));
+        wheel.HideDialog();
+        d.Pump(Frames(4.05f + WheelSpinner.FlashSeconds) + 2);
         Assert.False(wheel.IsHiding);
         Assert.Equal(Sapper with { KickAble = true }, wheel.Skill);
         Assert.Equal((1, true), (wheel.WheelId, wheel.ShowsSecondSet));
@@ -55,14 +57,15 @@ public class LuckyWheelBattleDialogTests
         var wheel = Opened(d, Sapper, () => closed++);
         d.Pump(Frames(4.05f + WheelSpinner.FlashSeconds) + 2);
 
-        d.Press(wheel, "SpinButton");
+        d.Press("SpinButton", wheel);
         d.Wait(1f);
-        d.AdsSdk.Showing!.CloseButton!.Click();
+        d.CloseVideo();
         d.Pump(5);
         Assert.True(wheel.Spinning);
         Assert.Equal(5, wheel.TargetId);
         Assert.False(wheel.IsCounting);
-        d.Press(wheel, "CloseButton");
+        Assert.Throws<ButtonPressException>(() => d.Press("CloseButton", wheel));
+        wheel.HideDialog();
         Assert.False(wheel.IsHiding);
 
         d.Wait(11f);
@@ -79,9 +82,9 @@ public class LuckyWheelBattleDialogTests
         d.Pump(Frames(4.05f + WheelSpinner.FlashSeconds) + 2);
         d.Pump(Frames(1f));
 
-        d.Press(wheel, "SpinButton");
+        d.Press("SpinButton", wheel);
         d.Wait(6f);
-        d.AdsSdk.Showing!.CloseButton!.Click();
+        d.CloseVideo();
         d.Pump(5);
         Assert.False(wheel.IsHiding);
         var notice = d.Runtime.Scenes.FindObjectOfType<DialogNotification>()!;

@@ -2,6 +2,7 @@ using Detonaut.Manager;
 using Detonaut.Platform.Randomness;
 using Detonaut.Platform.UI;
 using Engine.Strategy.Booster;
+using Detonaut.Testing;
 
 namespace Detonaut.Game.Tests.Dialogs.Gifts;
 
@@ -32,7 +33,7 @@ public class LuckyWheelDialogTests
         Assert.True(wheel.Spinning);
         d.Pump(Frames(0.3f));
         Assert.InRange(wheel.ItemSelected!.Alpha, 0f, 0.2f);
-        d.Press(wheel, "CloseButton");
+        Assert.Throws<ButtonPressException>(() => d.Press("CloseButton", wheel));
         wheel.HideDialog();
         Assert.False(wheel.IsHiding);
 
@@ -40,7 +41,7 @@ public class LuckyWheelDialogTests
         Assert.False(wheel.Spinning);
         Assert.Equal(1f, wheel.ItemSelected.Alpha);
         Assert.All(wheel.Buttons, b => Assert.True(b.IsInteractable()));
-        d.Press(wheel, "CloseButton");
+        d.Press("CloseButton", wheel);
         Assert.True(wheel.IsHiding);
     }
 
@@ -59,8 +60,8 @@ public class LuckyWheelDialogTests
         wallet.Coins = 10;
         int lifeCount = boosters.GetBoosterValue(BoosterType.ExtraLive);
 
-        d.Press(wheel, "SpinButton");
-        d.Press(wheel, "SpinButton");
+        d.Press("SpinButton", wheel);
+        wheel.OnSpinClicked();
         Assert.Equal(5, wallet.Coins);
         Assert.All(wheel.Buttons, b => Assert.False(b.IsInteractable()));
         d.Wait(9.25f + WheelSpinner.FlashSeconds);
@@ -81,7 +82,7 @@ public class LuckyWheelDialogTests
         var wheel = FirstSpinDone(d);
         wallet.Coins = 4;
 
-        d.Press(wheel, "SpinButton");
+        d.Press("SpinButton", wheel);
 
         Assert.Equal(4, wallet.Coins);
         Assert.False(wheel.Spinning);
@@ -99,9 +100,9 @@ public class LuckyWheelDialogTests
         var wheel = FirstSpinDone(d);
         int coins = wallet.Coins;
 
-        d.Press(wheel, "AdsRewardButton");
+        d.Press("AdsRewardButton", wheel);
         d.Wait(1f);
-        d.AdsSdk.Showing!.CloseButton!.Click();
+        d.CloseVideo();
         d.Pump(5);
 
         Assert.Equal(coins + 5, wallet.Coins);
