@@ -16,6 +16,8 @@ public class DailyGiftDialogTests
         SetClock(d, May10.AddHours(9));
         var wallet = d.App.Resolve<StoreManager>();
         int coins = wallet.Coins;
+        int dots = 0;
+        d.App.Services.Events.AddListener(MyEventId.UpdateDots, () => dots++);
         var gift = Open(d);
 
         Assert.Equal(DialogDailyGift.ChooseRewardText, gift.WaitRewardText!.Value);
@@ -30,6 +32,10 @@ public class DailyGiftDialogTests
 
         Assert.Equal(coins + 5, wallet.Coins);
         Assert.Equal("2026-05-11", d.Runtime.Settings.GetString(CheckGift.RewardTimeKey));
+        Assert.Equal(["Claim Button"], d.Clicks);
+        var booked = Assert.Single(d.Events("track_soft_currency"));
+        Assert.Equal(5L, booked.Single(v => v.Key == "value").LongValue);
+        Assert.Equal(1, dots);
         Assert.True(gift.AnimText!.GameObject.ActiveSelf);
         Assert.False(gift.IsHiding);
         d.Wait(DialogDailyGift.RewardRiseSeconds + Dialog<DialogDailyGift>.FadeSeconds);
