@@ -20,6 +20,8 @@ public sealed class DialogLuckyWheelBattle : Dialog<DialogLuckyWheelBattle>, IWh
     public const int CountDownSeconds = 5;
     public const float LightInterval = 0.2f;
     public const float SkateBonus = 0.5f;
+    public const string FirstHint = "Spin for a bonus in the coming match!";
+    public const string SecondHint = "Watch a video for one more spin!";
 
     /// <summary>The opening wheel's cumulative odds, in thousandths.</summary>
     public static readonly IReadOnlyList<int> FirstWheelOdds = [60, 260, 320, 370, 430, 630, 690, 890, 940, 1000];
@@ -81,6 +83,9 @@ public sealed class DialogLuckyWheelBattle : Dialog<DialogLuckyWheelBattle>, IWh
 
     /// <summary>Blinks on the won cell.</summary>
     public RectTransform? CellHighlight { get; set; }
+
+    /// <summary>What the player can do now: wait for the free spin, or watch for another.</summary>
+    public Text? HintText { get; set; }
 
     /// <summary>The count-down to the match.</summary>
     public Text? AnimText { get; set; }
@@ -202,6 +207,11 @@ public sealed class DialogLuckyWheelBattle : Dialog<DialogLuckyWheelBattle>, IWh
         ShowsSecondSet = true;
         ItemGroup1?.SetActive(false);
         ItemGroup2?.SetActive(true);
+        if (HintText is not null)
+        {
+            HintText.Value = SecondHint;
+        }
+
         StartCountDown();
         SetSpinButton(true);
     }

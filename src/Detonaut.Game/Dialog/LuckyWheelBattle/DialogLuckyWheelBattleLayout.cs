@@ -42,7 +42,7 @@ public static class DialogLuckyWheelBattleLayout
         highlight.GameObject.SetActive(false);
 
         var side = parts.Node(panel, "Side", new Vector2(520f, 760f), new Vector2(480f, -40f));
-        parts.Label(side, "Hint", "Spin for a bonus in the coming match!", 40f, new Vector2(0f, 250f), 480f, Palette.Ink, wrap: true, lines: 3f);
+        dialog.HintText = parts.Label(side, "Hint", DialogLuckyWheelBattle.FirstHint, 40f, new Vector2(0f, 250f), 480f, Palette.Ink, wrap: true, lines: 3f);
         var spin = parts.Button(side, "SpinButton", string.Empty, new Vector2(440f, 150f), new Vector2(0f, 20f), dialog.OnAdsRewardClicked);
         var spinRect = spin.GameObject.GetComponent<RectTransform>()!;
         var up = parts.Label(spinRect, "SpinUp", "VIDEO SPIN", 52f, new Vector2(0f, 6f), 400f, Palette.White);
