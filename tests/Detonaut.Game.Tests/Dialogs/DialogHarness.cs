@@ -8,8 +8,8 @@ using Detonaut.Manager;
 using Detonaut.Platform;
 using Detonaut.Platform.Audio;
 using Detonaut.Platform.Hosting;
-using Detonaut.Platform.Sdk;
 using Detonaut.Platform.Objects;
+using Detonaut.Platform.Sdk;
 using Detonaut.Platform.UI;
 using Detonaut.Testing;
 
