@@ -42,6 +42,7 @@ public sealed class DialogLuckyWheel : Dialog<DialogLuckyWheel>, IWheelFace
 
     private readonly WheelSpinner spinner = new();
     private StoreManager? storeManager;
+    private bool initialized;
     private bool rewardCollected = true;
 
     /// <summary>Spin, watch, shop and close: off while a spin or a request runs.</summary>
@@ -85,11 +86,12 @@ public sealed class DialogLuckyWheel : Dialog<DialogLuckyWheel>, IWheelFace
     /// <summary>For the opener, as a did-show hook: the first spin, free of charge.</summary>
     public void InitLuckyWheel()
     {
-        if (IsHiding || storeManager is not null)
+        if (IsHiding || initialized)
         {
             return;
         }
 
+        initialized = true;
         storeManager = Context.Wallet;
         Context.Events?.AddListener(MyEventId.UpdateCoinBar, RefreshCoins);
         Cost = SpinCost;
@@ -225,7 +227,7 @@ public sealed class DialogLuckyWheel : Dialog<DialogLuckyWheel>, IWheelFace
             CollectReward(spinner.Target, withSound: false);
         }
 
-        if (storeManager is not null)
+        if (initialized)
         {
             Context.Events?.RemoveListener(MyEventId.UpdateCoinBar, RefreshCoins);
         }
