@@ -352,8 +352,8 @@ public sealed class LevelScene : Component, IEndGameFlag
             () =>
             {
                 PopWaiting();
-                services.Events.DispatcherListener(MyEventId.KillStoneAds);
                 services.Wallet.Stone += 3;
+                services.Events.DispatcherListener(MyEventId.KillStoneAds);
             },
             NoVideo);
     }
