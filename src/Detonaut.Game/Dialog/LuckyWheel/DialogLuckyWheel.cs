@@ -306,12 +306,13 @@ public sealed class DialogLuckyWheel : Dialog<DialogLuckyWheel>, IWheelFace
 
     private void OnVideoWatched()
     {
-        Context.Conversion?.TrackClaimCurrencyWithAd();
-        Context.PlaySound(Manager.Audio.GetCoins);
         if (Context.Wallet is { } wallet)
         {
             wallet.Coins += VideoCoins;
         }
+
+        Context.Conversion?.TrackClaimCurrencyWithAd();
+        Context.PlaySound(Manager.Audio.GetCoins);
 
         Context.Events?.DispatcherListener(MyEventId.UpdateCoinBar);
         SetButtons(true);
