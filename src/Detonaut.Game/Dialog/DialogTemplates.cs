@@ -32,6 +32,7 @@ public static class DialogTemplates
         Add<DialogDraw>(runtime, parts, DialogDrawLayout.Build);
         Add<DialogNotEnough>(runtime, parts, DialogNotEnoughLayout.Build);
         Add<DialogWatchAgain>(runtime, parts, DialogWatchAgainLayout.Build);
+        Add<DialogHackBomb>(runtime, parts, DialogHackBombLayout.Build);
         Add<DialogDailyGift>(runtime, parts, DialogDailyGiftLayout.Build);
         Add<DialogLogin>(runtime, parts, DialogLoginLayout.Build);
         Add<DialogLuckyWheel>(runtime, parts, DialogLuckyWheelLayout.Build);
