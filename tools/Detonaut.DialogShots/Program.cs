@@ -12,7 +12,7 @@ using Detonaut.Platform.UI;
 
 // A developer check, not a screen of the game: opens one dialog or the simulated rewarded video
 // over the launcher in a real window and saves the picture.
-// Usage: Detonaut.DialogShots --show pause|rewarded|rate|notice|help|tutorial --out shot.png [--frames 60] [--size 1280x720] [--no-video]
+// Usage: Detonaut.DialogShots --show pause|rewarded|rate|notice|help|tutorial|daily-gift|daily-gift-wait|login|lucky-wheel|lucky-wheel-battle --out shot.png [--frames 60] [--size 1280x720] [--no-video]
 // --no-video is the ad stand-in's developer switch: no rewarded video ever loads, so "rewarded"
 // shows the "No video" notice instead of the simulated video.
 bool noVideo = args.Contains("--no-video");
@@ -58,9 +58,28 @@ adsSdk.FlushEvents();
 var remote = new Detonaut.Analytics.FirebaseManager(
     new Detonaut.Analytics.FirebaseRemoteStorage(() => runtime.Resources.LoadText(Detonaut.Analytics.FirebaseRemoteStorage.ResourcePath)),
     new Detonaut.Platform.Sdk.RemoteConfig.LocalRemoteConfigSdk(null, Log.Current, crash));
+var data = new DefaultDataManager(new LocalDataStorage(runtime.Settings));
+var events = new EventManager();
+var wallet = new DefaultStoreManager(data, events);
+var boosters = new DefaultBoosterStoreManager(data);
+var skills = new DefaultSkillManager(data);
+var bombSkins = new DefaultSkinBombStoreManager(data);
+var heroSkins = new DefaultSkinHeroStoreManager(data);
+foreach (var store in new IService[] { wallet, boosters, skills, bombSkins, heroSkins })
+{
+    await store.Initialize();
+}
+
+wallet.Coins = 120;
 var context = new DialogContext(runtime, new DialogManager(), crash)
 {
     Ads = new AdsController(ads, remote, runtime.Settings, crash),
+    Wallet = wallet,
+    Boosters = boosters,
+    Skills = skills,
+    BombSkins = bombSkins,
+    HeroSkins = heroSkins,
+    Events = events,
     Links = new RecordingLinkOpener(),
     OpenChime = content.Sounds.TryGet("Audio/Dialog_Open", out var chime) ? chime : null,
 };
@@ -92,6 +111,26 @@ switch (show)
         break;
     case "tutorial":
         DialogTutorial.Create(context).Show(canvas, true);
+        break;
+    case "daily-gift":
+        DialogDailyGift.Create(context).Show(canvas, true);
+        break;
+    case "daily-gift-wait":
+        runtime.Settings.SetString(CheckGift.RewardTimeKey, runtime.WallClock.Now.Date.AddDays(1).ToString(CheckGift.DateFormat, CultureInfo.InvariantCulture));
+        DialogDailyGift.Create(context).Show(canvas, true);
+        break;
+    case "login":
+        runtime.Settings.SetInt(LoginRewardRecord.DayKey, 2);
+        runtime.Settings.SetString(LoginRewardRecord.DateKey, runtime.WallClock.Now.Date.AddDays(-1).ToString(LoginRewardRecord.DateFormat, CultureInfo.InvariantCulture));
+        DialogLogin.Create(context).Show(canvas, true);
+        break;
+    case "lucky-wheel":
+        var wheel = DialogLuckyWheel.Create(context);
+        wheel.OnDidShow(wheel.InitLuckyWheel).Show(canvas, true);
+        break;
+    case "lucky-wheel-battle":
+        var battleWheel = DialogLuckyWheelBattle.Create(context).GetSkinSkill(new Engine.Manager.SkinSkill(1, 1, 4f, false, false));
+        battleWheel.OnDidShow(battleWheel.InitLuckyWheel).Show(canvas, true);
         break;
     default:
         Console.Error.WriteLine($"Unknown dialog \"{show}\".");

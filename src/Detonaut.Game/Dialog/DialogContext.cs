@@ -47,6 +47,12 @@ public sealed class DialogContext
 
     public BoosterStoreManager? Boosters { get; init; }
 
+    public SkillManager? Skills { get; init; }
+
+    public SkinBombStoreManager? BombSkins { get; init; }
+
+    public SkinHeroStoreManager? HeroSkins { get; init; }
+
     /// <summary>The event bus the revive dialogs raise their answers on.</summary>
     public EventManager? Events { get; init; }
 

@@ -33,6 +33,10 @@ public static class DialogTemplates
         Add<DialogNotEnough>(runtime, parts, DialogNotEnoughLayout.Build);
         Add<DialogWatchAgain>(runtime, parts, DialogWatchAgainLayout.Build);
         Add<DialogHackBomb>(runtime, parts, DialogHackBombLayout.Build);
+        Add<DialogDailyGift>(runtime, parts, DialogDailyGiftLayout.Build);
+        Add<DialogLogin>(runtime, parts, DialogLoginLayout.Build);
+        Add<DialogLuckyWheel>(runtime, parts, DialogLuckyWheelLayout.Build);
+        Add<DialogLuckyWheelBattle>(runtime, parts, DialogLuckyWheelBattleLayout.Build);
     }
 
     /// <summary>Registers one dialog's template, built by its layout.</summary>

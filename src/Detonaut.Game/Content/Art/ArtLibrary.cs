@@ -191,6 +191,7 @@ public sealed class ArtLibrary
         yield return UiPainter.Paint;
         yield return BoosterArtPainter.Paint;
         yield return TutorialPainter.Paint;
+        yield return GiftPainter.Paint;
     }
 
     private static string FrameName(string clip, int index) => $"{clip}#{index}";

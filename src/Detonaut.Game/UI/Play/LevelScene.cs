@@ -33,6 +33,8 @@ public sealed class LevelScene : Component, IEndGameFlag
     private LevelCountdown countdown = new(LevelCountdown.ArcadeSeconds, ColorF.White);
     private bool isPause;
     private bool listening;
+    private Engine.Manager.SkinSkill? skinSkill;
+    private bool skinSkillApplied;
 
     public LevelScene(PlayServices services)
     {
@@ -113,6 +115,21 @@ public sealed class LevelScene : Component, IEndGameFlag
 
     /// <summary>The pause dialog flipped the stored choice: show the other control and steer with it alone.</summary>
     public void OnToggleJoy() => Controls.ShowControl(services.Levels.IsJoyStickChoice());
+
+    /// <summary>
+    /// The battle hero's stats won on the lobby's wheel: given to the hero once, as soon as the
+    /// battle is built (at once when it already is). Arcade levels keep their stored skills.
+    /// </summary>
+    public void GetSkinSkill(Engine.Manager.SkinSkill? skill)
+    {
+        if (skill is null || skinSkillApplied)
+        {
+            return;
+        }
+
+        skinSkill = skill;
+        ApplySkinSkill();
+    }
 
     public void UpdateBoosterValue()
     {
@@ -244,6 +261,19 @@ public sealed class LevelScene : Component, IEndGameFlag
             IsBattleMode,
             isTutorial: false,
             services.ForLevelView());
+        ApplySkinSkill();
+    }
+
+    private void ApplySkinSkill()
+    {
+        if (skinSkill is null || skinSkillApplied || !IsBattleMode || LevelView?.PlayerManager is not { } players)
+        {
+            return;
+        }
+
+        skinSkillApplied = true;
+        Crash.Log(Breadcrumb.Here());
+        players.GetSkinSkill(skinSkill);
     }
 
     private void OpenSkill()
