@@ -230,7 +230,6 @@ public class BoosterSceneTests
     [InlineData("CoinShopButton")]
     [InlineData("ShopBombButton")]
     [InlineData("ShopHeroButton")]
-    [InlineData("DailyLoginButton")]
     public async Task A_shop_not_yet_in_the_game_answers_with_a_notice(string button)
     {
         using var b = await BoosterHarness.Open();
@@ -240,6 +239,18 @@ public class BoosterSceneTests
 
         Assert.Equal(ClosedShopNotice.Text, b.Open<DialogNotification>()!.Description);
         Assert.Equal(SceneNames.BoosterScene, b.Runtime.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public async Task The_rewards_button_opens_the_login_rewards_over_the_screen()
+    {
+        using var b = await BoosterHarness.Open();
+
+        b.Press("DailyLoginButton");
+        b.Wait(0.6f);
+
+        Assert.NotNull(b.Open<DialogLogin>());
+        Assert.Equal(0f, b.Runtime.Time.TimeScale);
     }
 
     private static bool WithinLimit(BoosterType type, float value)

@@ -220,8 +220,17 @@ public sealed class BoosterScene : Component
     /// <summary>The hero-skin shop, pausing (closed until it is in the game).</summary>
     public void OnOpenShopHeroButtonPressed() => OpenClosedShop();
 
-    /// <summary>The login rewards, pausing (closed until they are in the game).</summary>
-    public void OnDailyLoginButtonPressed() => OpenClosedShop();
+    /// <summary>The seven-day login rewards, pausing.</summary>
+    public void OnDailyLoginButtonPressed()
+    {
+        if (leaving || CanvasDialog is not { } canvas)
+        {
+            return;
+        }
+
+        services.Audio.PlaySound(Manager.Audio.Tap, null);
+        DialogLogin.Create(services.Dialogs).Show(canvas, true);
+    }
 
     /// <summary>What a row shows as the booster's name.</summary>
     public static string DisplayName(BoosterType type) => type switch
