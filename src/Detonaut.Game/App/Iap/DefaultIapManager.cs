@@ -55,6 +55,7 @@ public sealed class DefaultIapManager : IapManager
             var shops = new List<EntityShop>();
             foreach (var shop in root.RequireArray("shops", MaxElements))
             {
+                var type = shop.Require("type").AsType(ShopTypes);
                 var elements = new List<ElementShop>();
                 foreach (var element in shop.RequireArray("elements", MaxElements))
                 {
@@ -66,7 +67,7 @@ public sealed class DefaultIapManager : IapManager
                     });
                 }
 
-                shops.Add(new EntityShop(shop.Require("type").AsType(ShopTypes), elements.ToArray()));
+                shops.Add(new EntityShop(type, elements.ToArray()));
             }
 
             return new IAPConfig(shops.ToArray());
