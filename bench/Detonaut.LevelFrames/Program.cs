@@ -84,7 +84,7 @@ static int Level(int level, int frames, string? shot, bool victory, bool loss)
         {
             if ((victory || loss) && runtime.Scenes.FindObjectOfType<LevelScene>() is { } scene)
             {
-                scene.OnLevelCompleted(victory);
+                scene.Result.OnLevelCompleted(victory);
             }
 
             for (int i = 0; i < 150; i++)

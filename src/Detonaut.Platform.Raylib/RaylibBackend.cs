@@ -1,6 +1,7 @@
 using System.Numerics;
 using Detonaut.Platform.Hosting;
 using Detonaut.Platform.Input;
+using Detonaut.Platform.Logging;
 using Raylib_cs;
 using GamepadButton = Detonaut.Platform.Input.GamepadButton;
 using RaylibGamepadButton = Raylib_cs.GamepadButton;
@@ -151,7 +152,7 @@ public sealed class RaylibBackend : IPlatformBackend
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Console.Error.WriteLine($"error: could not save the screenshot to {path}: {ex.Message}");
+            Log.Error($"could not save the screenshot to {path}: {ex.Message}");
             return false;
         }
 
@@ -162,7 +163,7 @@ public sealed class RaylibBackend : IPlatformBackend
         {
             if (!RL.ExportImage(image, path))
             {
-                Console.Error.WriteLine($"error: could not save the screenshot to {path}");
+                Log.Error($"could not save the screenshot to {path}");
                 return false;
             }
 

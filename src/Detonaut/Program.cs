@@ -13,7 +13,7 @@ namespace Detonaut.App;
 
 public static class Program
 {
-    public static int Main(string[] args)
+    public static async Task<int> Main(string[] args)
     {
         var times = new StartupTimes();
 
@@ -166,34 +166,37 @@ public static class Program
             Log.Info(times.Report(loading));
         }
 
-        CloseUnclaimed(settings, runtime, loading);
         session?.Dispose();
+
+        // The window is closed: nothing runs on the main thread any more.
+        await CloseUnclaimedAsync(settings, runtime, loading).ConfigureAwait(false);
 
         // An unattended check asked for a picture; without it the run has failed.
         return host.ScreenshotFailed ? 1 : 0;
     }
 
     /// <summary>A store whose open finished after the window closed never reached the runtime: close it here.</summary>
-    private static void CloseUnclaimed(Task<ISettingsStore> settings, PlatformRuntime runtime, ContentLoading loading)
+    private static async Task CloseUnclaimedAsync(Task<ISettingsStore> settings, PlatformRuntime runtime, ContentLoading loading)
     {
+        ISettingsStore store;
         try
         {
-            settings.Wait();
+            store = await settings.ConfigureAwait(false);
         }
-        catch (AggregateException ex)
+        catch (Exception ex)
         {
             // A failed loading has reported it already.
             if (!loading.Failed)
             {
-                Log.Exception(ex.InnerException ?? ex, "Opening the settings store failed");
+                Log.Exception(ex, "Opening the settings store failed");
             }
 
             return;
         }
 
-        if (!ReferenceEquals(settings.Result, runtime.Settings))
+        if (!ReferenceEquals(store, runtime.Settings))
         {
-            (settings.Result as IDisposable)?.Dispose();
+            (store as IDisposable)?.Dispose();
         }
     }
 }

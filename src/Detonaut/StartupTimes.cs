@@ -7,13 +7,13 @@ namespace Detonaut.App;
 /// <summary>When the steps of the start-up happened, in milliseconds since the process was launched.</summary>
 public sealed class StartupTimes
 {
-    private readonly DateTime launched = Process.GetCurrentProcess().StartTime;
+    private readonly DateTime launched = Process.GetCurrentProcess().StartTime.ToUniversalTime();
     private readonly List<(string Step, double At)> marks = new();
 
     /// <summary>How long opening the settings store took on its worker.</summary>
     public TimeSpan SettingsOpen { get; set; }
 
-    public double Now => (DateTime.Now - launched).TotalMilliseconds;
+    public double Now => (DateTime.UtcNow - launched).TotalMilliseconds;
 
     public void Mark(string step) => marks.Add((step, Now));
 

@@ -52,7 +52,8 @@ public sealed class DialogRecover : Dialog<DialogRecover>
         if (wallet is null || wallet.Coins < RecoverCost)
         {
             Context.Analytics?.TrackEventNotEnoughCoins(Category, "Recover Power Cost");
-            DialogNotification.Create(Context).SetDescription(DialogReviveRecover.NotEnoughText).Show(Canvas!, true);
+            // Counting stays stopped until the not-enough dialog lets it run on, however it closes.
+            DialogNotEnough.Create(Context).SetDescription(DialogReviveRecover.NotEnoughText).Show(Canvas!, true);
             return;
         }
 

@@ -53,8 +53,7 @@ public sealed class DialogReviveRecover : Dialog<DialogReviveRecover>
         if (wallet is null || wallet.Coins < RecoverCost)
         {
             Context.Analytics?.TrackEventNotEnoughCoins(Category, "Revive and Recover Power Cost");
-            var notice = DialogNotification.Create(Context).SetDescription(NotEnoughText);
-            notice.Show(Canvas!, true);
+            DialogNotEnough.Create(Context).SetDescription(NotEnoughText).Show(Canvas!, true);
             return;
         }
 

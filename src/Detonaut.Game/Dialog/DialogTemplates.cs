@@ -16,6 +16,9 @@ public static class DialogTemplates
     {
         DialogPrefabs.Register(runtime, art);
         PlayDialogPrefabs.Register(runtime, art);
+        var parts = new DialogParts(art);
+        Add<DialogNotEnough>(runtime, parts, DialogNotEnoughLayout.Build);
+        Add<DialogWatchAgain>(runtime, parts, DialogWatchAgainLayout.Build);
     }
 
     /// <summary>Registers one dialog's template, built by its layout.</summary>

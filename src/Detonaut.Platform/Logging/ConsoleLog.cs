@@ -28,7 +28,9 @@ public sealed class ConsoleLog : LogSink
         };
 
         // The console is looked up per call so that a redirected Console.Out is honoured.
+#pragma warning disable RS0030 // This is the console's log sink.
         TextWriter writer = level == LogLevel.Info ? output ?? Console.Out : errors ?? Console.Error;
+#pragma warning restore RS0030
         lock (gate)
         {
             writer.WriteLine(tag + message);

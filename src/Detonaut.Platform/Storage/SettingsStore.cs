@@ -118,6 +118,8 @@ public abstract class SettingsStore : ISettingsStore, IDisposable
             disposed = true;
             CloseBackend();
         }
+
+        GC.SuppressFinalize(this);
     }
 
     internal bool TryGet(string key, SettingType type, out SettingValue value)

@@ -52,7 +52,7 @@ public sealed class AppOptionsTests : IDisposable
     [InlineData("a file")]
     [InlineData("below a file")]
     [InlineData("a bad option")]
-    public void A_bad_start_exits_2_before_any_window_opens(string kind)
+    public async Task A_bad_start_exits_2_before_any_window_opens(string kind)
     {
         string file = Path.Combine(folder, "plain");
         File.WriteAllText(file, "x");
@@ -63,7 +63,7 @@ public sealed class AppOptionsTests : IDisposable
             _ => ["--frames"],
         };
 
-        Assert.Equal(2, Program.Main(args));
+        Assert.Equal(2, await Program.Main(args));
         Assert.Equal("x", File.ReadAllText(file));
     }
 

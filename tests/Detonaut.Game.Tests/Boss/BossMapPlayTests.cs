@@ -23,7 +23,7 @@ public sealed class BossMapPlayTests
 
         Assert.True(boss.Kill(trigger: true));
         play.Dialog<DialogVictory>(12f);
-        Assert.Equal(LevelOutcome.ArcadeVictory, play.Scene.Outcome);
+        Assert.Equal(LevelOutcome.ArcadeVictory, play.Scene.Result.Outcome);
         Assert.Equal(map + 1, play.Play.Levels.GetLastLevel());
     }
 }

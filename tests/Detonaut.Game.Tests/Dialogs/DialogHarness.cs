@@ -29,7 +29,7 @@ internal sealed class DialogHarness : IDisposable
         App = app;
         Output = output;
         Host = new HeadlessHost(runtime);
-        DialogPrefabs.Register(runtime);
+        DialogTemplates.Register(runtime);
         TestRewardDialog.Register(runtime);
         AdsSdk = new LocalAdsSdk(runtime, ads ?? new LocalAdsOptions { LoadDelay = 0f, RewardedSeconds = 1f, InterstitialSeconds = 0.5f });
         Analytics = new FirebaseAnalyticsManager(AnalyticsSdk, () => Task.FromResult(true));
@@ -42,6 +42,7 @@ internal sealed class DialogHarness : IDisposable
             Audio = app.Resolve<AudioManager>(),
             LevelStore = levels,
             Wallet = app.Resolve<StoreManager>(),
+            Events = app.Services.Events,
             Links = Links,
             Conversion = app.Services.Conversion,
             OpenChime = new AudioClip(ChimeClip, new float[16], 44100),

@@ -64,7 +64,7 @@ public sealed class PlayerStandIn : IPlayerManager
 
     public void GetSkinSkill(SkinSkill skill) => Calls.Add("skin skill");
 
-    public SkillManager GetCurrentSkill() => Skills;
+    public IHeroSkills GetCurrentSkill() => Skills;
 
     public void BossComplete() => Calls.Add("boss complete");
 }

@@ -22,7 +22,7 @@ public sealed class PlayDialogTests
         Assert.Equal(left, play.Coins);
         Assert.Equal(bought ? 1 : 0, raised);
         Assert.Equal(!bought, play.Open<DialogReviveRecover>() is not null);
-        Assert.Equal(!bought, play.Open<DialogNotification>()?.Description == DialogReviveRecover.NotEnoughText);
+        Assert.Equal(!bought, play.Open<DialogNotEnough>()?.Description == DialogReviveRecover.NotEnoughText);
     }
 
     [Fact]
@@ -102,6 +102,38 @@ public sealed class PlayDialogTests
         Assert.Equal(0, without);
         Assert.InRange(dialog.Progress!.FillAmount, 0.01f, 0.5f);
         play.Wait(2f);
+        Assert.Equal(1, without);
+    }
+
+    [Theory]
+    [InlineData("ok")]
+    [InlineData("video")]
+    public async Task The_recover_count_down_runs_again_however_the_not_enough_dialog_over_it_closes(string way)
+    {
+        using var play = await PlayHarness.Open(level: 2);
+        play.Play.Wallet.Coins = 2;
+        int without = 0;
+        play.Play.Events.AddListener(MyEventId.DontRecoverPower, () => without++);
+        var dialog = Show(play, DialogRecover.Create(play.Play.Dialogs));
+
+        dialog.OnRecoverPowerClicked();
+        var notEnough = play.Dialog<DialogNotEnough>();
+        Assert.False(dialog.Counting);
+        if (way == "ok")
+        {
+            notEnough.OnOkButtonClicked();
+            play.Dialog<DialogNotification>().OnOkButtonClicked();
+        }
+        else
+        {
+            notEnough.OnAdsRewardClicked();
+            play.WatchVideo();
+        }
+
+        play.Wait(1f);
+        Assert.True(dialog.Counting);
+        Assert.Equal(way == "ok" ? 2 : 7, play.Play.Wallet.Coins);
+        play.Wait(DialogRecover.TotalSeconds);
         Assert.Equal(1, without);
     }
 

@@ -32,8 +32,7 @@ internal sealed class PlayHarness : IDisposable
         EnemyPrefabs.Register(Runtime);
         HeroPrefabs.Register(Runtime);
         EntityPrefabs.Register(Runtime);
-        DialogPrefabs.Register(Runtime);
-        PlayDialogPrefabs.Register(Runtime);
+        DialogTemplates.Register(Runtime);
         LevelPrefabs.Register(Runtime);
         Session = new GameSession(Runtime, null, app.Services);
     }

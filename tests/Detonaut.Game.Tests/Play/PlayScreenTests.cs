@@ -31,7 +31,7 @@ public sealed class PlayScreenTests
         play.Pump(1, delta: 10f);
         Assert.Equal(before + 6, view.Ticks);
         Assert.True(left - play.Scene.Countdown.TimeLeft <= 0.1f + 1e-4f);
-        Assert.Equal("Level 1", play.Scene.LevelText!.Value);
+        Assert.Equal("Level 1", play.Scene.Hud.LevelText!.Value);
     }
 
     [Fact]
@@ -43,10 +43,10 @@ public sealed class PlayScreenTests
         var pause = play.Dialog<DialogPause>();
         Assert.Equal(1, play.Count<DialogPause>());
         long ticks = play.View.Ticks;
-        string timer = play.Scene.TimerText!.Value;
+        string timer = play.Scene.Hud.TimerText!.Value;
         play.Wait(2f);
         Assert.Equal(ticks, play.View.Ticks);
-        Assert.Equal(timer, play.Scene.TimerText.Value);
+        Assert.Equal(timer, play.Scene.Hud.TimerText.Value);
 
         pause.OnResumeButtonClicked();
         play.Wait(1.5f);
@@ -58,9 +58,9 @@ public sealed class PlayScreenTests
     {
         using var play = await PlayHarness.Open(level: 4);
         int coins = play.Coins;
-        play.Scene.OnLevelCompleted(true);
-        play.Scene.OnLevelCompleted(false);
-        play.Scene.OnLevelCompleted(true);
+        play.Scene.Result.OnLevelCompleted(true);
+        play.Scene.Result.OnLevelCompleted(false);
+        play.Scene.Result.OnLevelCompleted(true);
         var victory = play.Dialog<DialogVictory>();
         play.Wait(1f);
 
@@ -68,10 +68,10 @@ public sealed class PlayScreenTests
         Assert.Equal(0, play.Count<DialogDefeat>());
         Assert.Equal(coins + DialogVictory.Reward, play.Coins);
         Assert.Equal(5, play.Play.Levels.GetLastLevel());
-        Assert.Equal(LevelOutcome.ArcadeVictory, play.Scene.Outcome);
+        Assert.Equal(LevelOutcome.ArcadeVictory, play.Scene.Result.Outcome);
         Assert.Single(play.Played("game_win"));
-        Assert.False(play.Scene.BombButton!.ActiveSelf);
-        Assert.False(play.Scene.Joystick!.GameObject.ActiveSelf || play.Scene.Joypad!.GameObject.ActiveSelf);
+        Assert.False(play.Scene.Hud.BombButton!.ActiveSelf);
+        Assert.False(play.Scene.Hud.Joystick!.GameObject.ActiveSelf || play.Scene.Hud.Joypad!.GameObject.ActiveSelf);
 
         victory.OnNextLevelClicked();
         victory.OnNextLevelClicked();
@@ -87,7 +87,7 @@ public sealed class PlayScreenTests
     public async Task The_next_level_card_starts_the_next_level_from_the_keyboard_or_the_pad(Key? key, GamepadButton? button)
     {
         using var play = await PlayHarness.Open(level: 4);
-        play.Scene.OnLevelCompleted(true);
+        play.Scene.Result.OnLevelCompleted(true);
         play.Wait(1f);
         play.Dialog<DialogVictory>().OnNextLevelClicked();
         Assert.True(play.Host.RunUntil(() => play.SceneName == LevelScene.BoosterScene, 600));
@@ -114,25 +114,25 @@ public sealed class PlayScreenTests
         play.Play.Boosters.AddBooster(BoosterType.ExtraLive);
         int lives = play.ExtraLives;
 
-        play.Scene.OnLevelCompleted(false);
+        play.Scene.Result.OnLevelCompleted(false);
         var offer = play.Dialog<DialogContinue>();
         Assert.Equal(lives - 1, play.ExtraLives);
-        Assert.Equal(lives - 1, int.Parse(play.Scene.LifeText!.Value, System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(lives - 1, int.Parse(play.Scene.Hud.LifeText!.Value, System.Globalization.CultureInfo.InvariantCulture));
         Assert.True(play.Scene.EndGame);
 
         offer.OnExtraLifeClicked(false);
         offer.OnExtraLifeClicked(false);
         play.Wait(1f);
         Assert.False(play.Scene.EndGame);
-        Assert.Equal(1, play.Scene.CountExtraLife);
-        Assert.Null(play.Scene.Outcome);
+        Assert.Equal(1, play.Scene.Result.CountExtraLife);
+        Assert.Null(play.Scene.Result.Outcome);
         Assert.Equal(0, play.Count<DialogContinue>());
 
         // The revive is over: a stray answer from the offer brings no second hero.
         int heroes = play.View.PlayerManager!.Count;
         play.Play.Events.DispatcherListener(MyEventId.RecoverPower);
         Assert.Equal(heroes, play.View.PlayerManager.Count);
-        Assert.Equal(1, play.Scene.CountExtraLife);
+        Assert.Equal(1, play.Scene.Result.CountExtraLife);
     }
 
     [Fact]
@@ -144,7 +144,7 @@ public sealed class PlayScreenTests
             play.Play.Boosters.TakeBooster(BoosterType.ExtraLive);
         }
 
-        play.Scene.OnLevelCompleted(false);
+        play.Scene.Result.OnLevelCompleted(false);
         var offer = play.Dialog<DialogContinue>();
         Assert.Equal(0, play.ExtraLives);
 
@@ -153,7 +153,7 @@ public sealed class PlayScreenTests
         play.Wait(DialogContinue.TotalSeconds - 1f);
         Assert.NotNull(play.Open<DialogContinue>());
         var defeat = play.Dialog<DialogDefeat>(4f);
-        Assert.Equal(LevelOutcome.ArcadeDefeat, play.Scene.Outcome);
+        Assert.Equal(LevelOutcome.ArcadeDefeat, play.Scene.Result.Outcome);
         Assert.Single(play.Played("game_lose"));
         Assert.Equal(2, play.Play.Levels.GetLastLevel());
 
@@ -173,18 +173,18 @@ public sealed class PlayScreenTests
 
         Assert.NotNull(play.Open<DialogDefeat>());
         Assert.Equal(0, play.Count<DialogContinue>());
-        play.Scene.OnLevelCompleted(true);
+        play.Scene.Result.OnLevelCompleted(true);
         play.Wait(2f);
         Assert.Equal(0, play.Count<DialogVictory>());
         Assert.Equal(1, play.Count<DialogDefeat>());
-        Assert.Equal("00:00", play.Scene.TimerText!.Value);
+        Assert.Equal("00:00", play.Scene.Hud.TimerText!.Value);
     }
 
     [Fact]
     public async Task No_pause_opens_while_a_result_is_on_its_way()
     {
         using var play = await PlayHarness.Open(level: 2);
-        play.Scene.OnLevelCompleted(true);
+        play.Scene.Result.OnLevelCompleted(true);
         play.Scene.OnPauseButtonClicked();
         play.Scene.OnHelpButtonClicked();
         play.Dialog<DialogVictory>();
@@ -202,15 +202,15 @@ public sealed class PlayScreenTests
         int medals = play.Play.Wallet.Medals;
         if (hero is { } h)
         {
-            play.Scene.TimePlayerBroken(h);
+            play.Scene.Result.TimePlayerBroken(h);
         }
 
         if (enemy is { } e)
         {
-            play.Scene.TimeEnemyBroken(e);
+            play.Scene.Result.TimeEnemyBroken(e);
         }
 
-        play.Scene.OnLevelCompleted(win);
+        play.Scene.Result.OnLevelCompleted(win);
         switch (result)
         {
             case "draw":
@@ -236,7 +236,7 @@ public sealed class PlayScreenTests
     public async Task The_battle_walls_start_once_at_thirty_seconds_left()
     {
         using var play = await PlayHarness.Open(level: 1, battle: true);
-        Assert.Equal("02:59", play.Scene.TimerText!.Value);
+        Assert.Equal("02:59", play.Scene.Hud.TimerText!.Value);
         for (int i = 0; i < 1510 && !play.Scene.Dropping; i++)
         {
             // The walkers must not end the battle first.
@@ -251,7 +251,7 @@ public sealed class PlayScreenTests
         Assert.False(play.Scene.EndGame);
         Assert.True(play.Scene.Dropping);
         Assert.InRange(play.Scene.Countdown.TimeLeft, 29.8f, 30f);
-        Assert.True(play.Scene.BattleText!.GameObject.ActiveSelf);
+        Assert.True(play.Scene.Hud.BattleText!.GameObject.ActiveSelf);
     }
 
     // A battle's HUD names the arcade progress in the level box and the battle played (also one
@@ -271,8 +271,8 @@ public sealed class PlayScreenTests
 
         string lifeText = battleNumber ?? play.ExtraLives.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Assert.Equal(battle, play.Scene.IsBattleMode);
-        Assert.Equal((levelText, lifeText), (play.Scene.LevelText!.Value, play.Scene.LifeText!.Value));
-        Assert.Equal(0f, play.Scene.BattleText!.Alpha);
+        Assert.Equal((levelText, lifeText), (play.Scene.Hud.LevelText!.Value, play.Scene.Hud.LifeText!.Value));
+        Assert.Equal(0f, play.Scene.Hud.BattleText!.Alpha);
     }
 
     [Fact]
@@ -286,7 +286,7 @@ public sealed class PlayScreenTests
         Assert.True(play.View.CanReviveAndRecoverPower());
         int lives = play.ExtraLives;
 
-        play.Scene.OnLevelCompleted(false);
+        play.Scene.Result.OnLevelCompleted(false);
         var offer = play.Dialog<DialogReviveRecover>();
         Assert.Equal(0, play.Count<DialogContinue>());
         Assert.Equal(lives, play.ExtraLives);
@@ -295,7 +295,7 @@ public sealed class PlayScreenTests
         play.Dialog<DialogDefeat>(3f);
         Assert.False(play.View.CanReviveAndRecoverPower());
         Assert.Equal(1, play.Count<DialogDefeat>());
-        Assert.Equal(LevelOutcome.ArcadeDefeat, play.Scene.Outcome);
+        Assert.Equal(LevelOutcome.ArcadeDefeat, play.Scene.Result.Outcome);
     }
 
     [Fact]
@@ -405,11 +405,11 @@ public sealed class PlayScreenTests
             play.Play.Levels.ToggleJoy();
             scene.OnToggleJoy();
             Assert.Equal(controllers, scene.Controller.Controllers.Count);
-            Assert.Equal(play.Play.Levels.IsJoyStickChoice(), scene.Joystick!.GameObject.ActiveSelf);
-            Assert.NotEqual(scene.Joystick.GameObject.ActiveSelf, scene.Joypad!.GameObject.ActiveSelf);
+            Assert.Equal(play.Play.Levels.IsJoyStickChoice(), scene.Hud.Joystick!.GameObject.ActiveSelf);
+            Assert.NotEqual(scene.Hud.Joystick.GameObject.ActiveSelf, scene.Hud.Joypad!.GameObject.ActiveSelf);
         }
 
-        Assert.Equal(stick, scene.Joystick!.GameObject.ActiveSelf);
+        Assert.Equal(stick, scene.Hud.Joystick!.GameObject.ActiveSelf);
     }
 
     [Fact]

@@ -63,7 +63,7 @@ public sealed class ReplayTests
             state.Append(CultureInfo.InvariantCulture, $"{entity.GetType().Name} {entity.IsAlive} {p.X:F4} {p.Y:F4}\n");
         }
 
-        state.Append(CultureInfo.InvariantCulture, $"timer {play.Scene.TimerText!.Value} end {play.Scene.EndGame} outcome {play.Scene.Outcome}");
+        state.Append(CultureInfo.InvariantCulture, $"timer {play.Scene.Hud.TimerText!.Value} end {play.Scene.EndGame} outcome {play.Scene.Result.Outcome}");
         return state.ToString();
     }
 }

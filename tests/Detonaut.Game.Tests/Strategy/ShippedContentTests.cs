@@ -104,7 +104,7 @@ public class ShippedContentTests
                     var type = EntityCreator.ConvertToEntityType(id);
                     string[] templates = type == EntityType.Arion
                         ? [EnemyPrefabs.SnakeHeadPath, EnemyPrefabs.SnakeBodyPath, EnemyPrefabs.SnakeTailPath]
-                        : [DefaultLevelManager.TemplatePath(type)!];
+                        : [global::Engine.Level.ShippedLevelTemplates.Instance.PathOf(type)!];
                     foreach (var template in templates)
                     {
                         Assert.True(host.Runtime.Templates.Contains(template), $"{path} level {level.Level}: no template for {type}");

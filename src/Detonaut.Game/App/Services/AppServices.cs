@@ -157,7 +157,7 @@ public sealed class AppServices
         var skills = new DefaultSkillManager(data, log);
         var levels = new DefaultLevelStoreManager(data, playerData, skills, log);
         var remote = new FirebaseRemoteStorage(() => runtime.Resources.LoadText(FirebaseRemoteStorage.ResourcePath));
-        var firebase = new FirebaseManager(remote, options.RemoteConfigSdk ?? new LocalRemoteConfigSdk(options.RemoteOverrideFile, log, CrashLog), log);
+        var firebase = new FirebaseManager(remote, options.RemoteConfigSdk ?? new LocalRemoteConfigSdk(options.RemoteOverrideFile, log, CrashLog, clock: runtime.WallClock), log);
         var analyticsSdk = options.AnalyticsSdk ?? new JsonLinesAnalyticsSink(options.AnalyticsFile);
         IAdsSdk adsSdk = options.AdsSdk ?? (localAds = new LocalAdsSdk(runtime, options.LocalAds));
         var ads = new MultiAdsManager(

@@ -5,12 +5,12 @@ namespace Detonaut.Manager;
 /// speed and four abilities. Writing a value equal to the current one saves nothing.
 /// </summary>
 [RegisterService(nameof(SkillManager))]
-public abstract class SkillManager : IService
+public abstract class SkillManager : IService, IHeroSkills
 {
-    public const int BaseExplosionLength = 1;
-    public const int BaseMaxBombNumber = 1;
-    public const float BaseTimeToExplode = 3f;
-    public const float BaseSpeed = 4f;
+    public const int BaseExplosionLength = IHeroSkills.BaseExplosionLength;
+    public const int BaseMaxBombNumber = IHeroSkills.BaseMaxBombNumber;
+    public const float BaseTimeToExplode = IHeroSkills.BaseTimeToExplode;
+    public const float BaseSpeed = IHeroSkills.BaseSpeed;
 
     public abstract Task<bool> Initialize();
 

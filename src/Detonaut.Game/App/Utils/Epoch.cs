@@ -1,4 +1,5 @@
 using System.Globalization;
+using Detonaut.Platform.Timing;
 
 namespace Detonaut.Manager;
 
@@ -7,7 +8,7 @@ public static class Epoch
 {
     public static readonly DateTime Origin = new(2000, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
 
-    public static int CurrentSeconds() => SecondsAt(DateTime.Now);
+    public static int CurrentSeconds(IWallClock clock) => SecondsAt(clock.Now);
 
     /// <summary>Local wall-clock values on both sides: no time-zone or daylight-saving conversion.</summary>
     public static int SecondsAt(DateTime localNow)

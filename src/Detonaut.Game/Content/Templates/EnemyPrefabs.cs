@@ -6,6 +6,7 @@ using Detonaut.Platform.Objects;
 using Detonaut.Platform.Rendering;
 using Engine.Component;
 using Engine.Entities;
+using Engine.Level;
 using Engine.Strategy.Provider;
 using Engine.Utils;
 
@@ -18,15 +19,15 @@ namespace Detonaut.Content.Templates;
 /// </summary>
 public static class EnemyPrefabs
 {
-    public const string Folder = "Prefabs/Enemies/";
+    public const string Folder = ShippedLevelTemplates.EnemyFolder;
 
     public const string GhostFolder = "Prefabs/Entities/EnemyDie/";
 
-    public const string SnakeHeadPath = Folder + "Avion/AvionHead";
+    public const string SnakeHeadPath = ShippedLevelTemplates.SnakeHead;
 
-    public const string SnakeBodyPath = Folder + "Avion/AvionBody";
+    public const string SnakeBodyPath = ShippedLevelTemplates.SnakeBody;
 
-    public const string SnakeTailPath = Folder + "Avion/AvionTail";
+    public const string SnakeTailPath = ShippedLevelTemplates.SnakeTail;
 
     /// <summary>Corner knights the templates exist for; the map has three corners.</summary>
     public const int KnightCount = 3;
@@ -61,7 +62,7 @@ public static class EnemyPrefabs
 
     public static string PathOf(EntityType type) => Folder + type;
 
-    public static string KnightPath(int id) => Folder + "Knight" + id;
+    public static string KnightPath(int id) => ShippedLevelTemplates.Instance.KnightPath(id);
 
     public static string GhostPath(string art) => GhostFolder + art;
 

@@ -6,13 +6,14 @@ using Detonaut.Platform.Objects;
 using Detonaut.Platform.Rendering;
 using Engine.Component;
 using Engine.Entities;
+using Engine.Level;
 
 namespace Detonaut.Content.Templates;
 
 /// <summary>The power-ups and the door, "Prefabs/Items/" joined with their kind.</summary>
 public static class ItemPrefabs
 {
-    public const string Folder = "Prefabs/Items/";
+    public const string Folder = ShippedLevelTemplates.ItemFolder;
 
     public const float BoxSize = 0.8f;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Detonaut.Content.Templates;
 using Detonaut.Platform;
 using Detonaut.Platform.Objects;
 using Detonaut.Platform.Timing;
@@ -30,7 +29,7 @@ public sealed class DefaultLevelManager : ILevelManager
 
     public const float BattleItemShare = 0.15f;
 
-    public const string KnightTemplate = "Prefabs/Enemies/Knight";
+    public const string KnightTemplate = ShippedLevelTemplates.KnightTemplate;
 
     private readonly LevelConfig levelConfig;
     private readonly CreatorConfig creatorConfig;
@@ -72,8 +71,10 @@ public sealed class DefaultLevelManager : ILevelManager
         bool isTutorial,
         LevelConfig levelConfig,
         CreatorConfig creatorConfig,
-        ItemConfig itemConfig)
+        ItemConfig itemConfig,
+        ILevelTemplates? templates = null)
     {
+        this.templates = templates ?? ShippedLevelTemplates.Instance;
         IsFirstGenerate = true;
         EntityManager = entityManager;
         LevelCallback = callback;
@@ -87,6 +88,8 @@ public sealed class DefaultLevelManager : ILevelManager
         runtime = entityManager.View.GameObject.Runtime;
         countDown = CountDownEnemy;
     }
+
+    private readonly ILevelTemplates templates;
 
     public IEntityManager EntityManager { get; }
 
@@ -188,7 +191,7 @@ public sealed class DefaultLevelManager : ILevelManager
                 return CreateSnake(tileLocation);
         }
 
-        var entity = Take(entityType, TemplatePath(entityType));
+        var entity = Take(entityType, templates.PathOf(entityType));
         if (entity is null)
         {
             return null;
@@ -208,16 +211,6 @@ public sealed class DefaultLevelManager : ILevelManager
 
         return entity;
     }
-
-    /// <summary>The template of a kind; none for the kinds that are never made from one.</summary>
-    public static string? TemplatePath(EntityType type) => type switch
-    {
-        EntityType.Unknown or EntityType.Brick or EntityType.Wall or EntityType.Bomb
-            or EntityType.BombExplosion or EntityType.Detonaut or EntityType.Knight or EntityType.Arion => null,
-        EntityType.FireUp or EntityType.BombUp or EntityType.Skate or EntityType.Kick or EntityType.Skull
-            or EntityType.BombPass or EntityType.Stone or EntityType.StoneAds or EntityType.Door => ItemPrefabs.PathOf(type),
-        _ => EnemyPrefabs.PathOf(type),
-    };
 
     public void RemoveEnemy(EntityType type)
     {
@@ -361,7 +354,7 @@ public sealed class DefaultLevelManager : ILevelManager
 
     private Entity? CreateKnight()
     {
-        var entity = Take(EntityType.Knight, KnightTemplate + id);
+        var entity = Take(EntityType.Knight, templates.KnightPath(id));
         var cell = Map.GetCornerLocation(id);
         id++;
         if (entity is null)
@@ -378,7 +371,7 @@ public sealed class DefaultLevelManager : ILevelManager
     private Entity? CreateSnake(Vector2Int cell)
     {
         var position = Map.GetTilePosition(cell);
-        var head = Take(EntityType.Arion, EnemyPrefabs.SnakeHeadPath);
+        var head = Take(EntityType.Arion, templates.SnakeHeadPath);
         if (head is null)
         {
             return null;
@@ -391,7 +384,7 @@ public sealed class DefaultLevelManager : ILevelManager
         var previous = head;
         for (int k = 0; k < 5; k++)
         {
-            var segment = Take(EntityType.Arion, k < 4 ? EnemyPrefabs.SnakeBodyPath : EnemyPrefabs.SnakeTailPath);
+            var segment = Take(EntityType.Arion, k < 4 ? templates.SnakeBodyPath : templates.SnakeTailPath);
             if (segment is null)
             {
                 break;

@@ -22,5 +22,5 @@ public sealed class EngineServices
     public IGhostEffectSource Ghost { get; init; } = MemoryGhostEffect.Off;
 
     /// <summary>The breadcrumb logger the crash log reads; none in a bare engine.</summary>
-    public Detonaut.Manager.FunctionLogger? Breadcrumbs { get; init; }
+    public Detonaut.Manager.IBreadcrumbLog? Breadcrumbs { get; init; }
 }

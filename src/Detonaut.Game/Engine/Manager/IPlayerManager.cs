@@ -72,7 +72,7 @@ public interface IPlayerManager : ISkullCurseHost
     /// <summary>Gives the active hero a hero skin's values.</summary>
     void GetSkinSkill(SkinSkill skill);
 
-    SkillManager GetCurrentSkill();
+    IHeroSkills GetCurrentSkill();
 
     void BossComplete();
 }

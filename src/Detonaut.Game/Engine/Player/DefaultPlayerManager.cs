@@ -30,7 +30,7 @@ public sealed class DefaultPlayerManager : IPlayerManager
     private readonly HashSet<Player> setAside = new();
     private readonly Transform container;
     private readonly PlayerCallback playerCallback;
-    private readonly SkillManager skillManager;
+    private readonly IHeroSkills skillManager;
     private readonly PlayerStores stores;
     private readonly bool isBattleMode;
     private readonly Action<bool>? hideUICallback;
@@ -40,10 +40,10 @@ public sealed class DefaultPlayerManager : IPlayerManager
     private Vector3 lastTopPosition;
     private Player? nextPlayer;
     private int recoveredCount;
-    private int currentExplosionLength = SkillManager.BaseExplosionLength;
-    private int currentMaxBombNumber = SkillManager.BaseMaxBombNumber;
-    private float currentTimeToExplode = SkillManager.BaseTimeToExplode;
-    private float currentSpeed = SkillManager.BaseSpeed;
+    private int currentExplosionLength = IHeroSkills.BaseExplosionLength;
+    private int currentMaxBombNumber = IHeroSkills.BaseMaxBombNumber;
+    private float currentTimeToExplode = IHeroSkills.BaseTimeToExplode;
+    private float currentSpeed = IHeroSkills.BaseSpeed;
     private bool currentKickAble;
     private bool currentThrowAble;
     private bool currentBombThroughBrick;
@@ -107,11 +107,11 @@ public sealed class DefaultPlayerManager : IPlayerManager
     public int GetPlayerRemain() => players.Count;
 
     /// <summary>Any stored power-up differs from its base value (the throw power does not count).</summary>
-    public static bool HoldsPowerUps(SkillManager skills) =>
-        skills.ExplosionLength != SkillManager.BaseExplosionLength
-        || skills.MaxBombNumber != SkillManager.BaseMaxBombNumber
-        || !FloatEquality.Approximately(skills.TimeToExplode, SkillManager.BaseTimeToExplode)
-        || !FloatEquality.Approximately(skills.Speed, SkillManager.BaseSpeed)
+    public static bool HoldsPowerUps(IHeroSkills skills) =>
+        skills.ExplosionLength != IHeroSkills.BaseExplosionLength
+        || skills.MaxBombNumber != IHeroSkills.BaseMaxBombNumber
+        || !FloatEquality.Approximately(skills.TimeToExplode, IHeroSkills.BaseTimeToExplode)
+        || !FloatEquality.Approximately(skills.Speed, IHeroSkills.BaseSpeed)
         || skills.KickAble
         || skills.BombThroughBrick
         || skills.ThroughBomb;
@@ -189,7 +189,7 @@ public sealed class DefaultPlayerManager : IPlayerManager
                 walk.ThroughBomb = skillManager.ThroughBomb;
             }
 
-            SetExplodeButtonActive(FloatEquality.Approximately(hero.Bombable?.TimeToExplode ?? SkillManager.BaseTimeToExplode, 0f));
+            SetExplodeButtonActive(FloatEquality.Approximately(hero.Bombable?.TimeToExplode ?? IHeroSkills.BaseTimeToExplode, 0f));
             Detonaut.Platform.Logging.Log.Info(string.Create(
                 CultureInfo.InvariantCulture,
                 $"ExplosionLength {hero.Bombable?.ExplosionLength} - MaxBombNumber {hero.Bombable?.MaxBombNumber} - Speed {hero.Movable?.Speed} - KickAble {hero.KickAble} - ThrowAble {hero.ThrowAble} - ThroughBomb {hero.WalkThrough?.ThroughBomb}"));
@@ -352,7 +352,7 @@ public sealed class DefaultPlayerManager : IPlayerManager
         {
             bombable.ExplosionLength = Math.Clamp(skill.ExplosionLength, 1, Math.Max(1, bombable.maxLength));
             bombable.MaxBombNumber = Math.Max(1, skill.MaxBombNumber);
-            bombable.TimeToExplode = SkillManager.BaseTimeToExplode;
+            bombable.TimeToExplode = IHeroSkills.BaseTimeToExplode;
             bombable.ThroughBrick = false;
         }
 
@@ -370,7 +370,7 @@ public sealed class DefaultPlayerManager : IPlayerManager
         SetExplodeButtonActive(false);
     }
 
-    public SkillManager GetCurrentSkill() => skillManager;
+    public IHeroSkills GetCurrentSkill() => skillManager;
 
     public void SetItemToPlayer(EntityType type) => powers.SetItemToPlayer(ActiveHero(), type);
 

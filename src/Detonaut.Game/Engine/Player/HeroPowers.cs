@@ -33,8 +33,8 @@ public sealed class HeroPowers
     private readonly List<SoftBlock> bricks = new();
     private readonly List<Collider2D> colliders = new();
     private SkullType curse;
-    private float notedSpeed = SkillManager.BaseSpeed;
-    private int notedLength = SkillManager.BaseExplosionLength;
+    private float notedSpeed = IHeroSkills.BaseSpeed;
+    private int notedLength = IHeroSkills.BaseExplosionLength;
 
     public HeroPowers(IEntityManager entityManager, PlayerStores stores, bool isBattleMode)
     {
@@ -49,7 +49,7 @@ public sealed class HeroPowers
     /// <summary>The curse that runs now (meaningful while the hero's skull is on).</summary>
     public SkullType Curse => curse;
 
-    private SkillManager Skills => stores.Skills;
+    private IHeroSkills Skills => stores.Skills;
 
     /// <summary>Applies a picked-up item to the active hero by the table of the mode.</summary>
     public void SetItemToPlayer(Player? hero, EntityType type)

@@ -3,4 +3,4 @@ using Detonaut.Manager;
 namespace Engine.Manager;
 
 /// <summary>The app stores the player manager reads and writes: the hero skill store, the settings counters and the wallet.</summary>
-public sealed record PlayerStores(SkillManager Skills, ISettingsCounters Settings, IStoneWallet Wallet);
+public sealed record PlayerStores(IHeroSkills Skills, ISettingsCounters Settings, IStoneWallet Wallet);

@@ -209,7 +209,7 @@ public sealed class LevelView : Component
 
     public bool CanReviveAndRecoverPower() => PlayerManager?.CanReviveAndRecoverPower() ?? false;
 
-    public Manager.SkillManager? GetCurrentSkill() => PlayerManager?.GetCurrentSkill();
+    public Manager.IHeroSkills? GetCurrentSkill() => PlayerManager?.GetCurrentSkill();
 
     public void RefreshPlayerSkill()
     {
@@ -309,7 +309,7 @@ public sealed class LevelView : Component
 
     protected override void OnDestroy() => CancelDropWall();
 
-    private void Developer(Func<Engine.Component.Bombable, int> change, Action<Manager.SkillManager, int> store)
+    private void Developer(Func<Engine.Component.Bombable, int> change, Action<Manager.IHeroSkills, int> store)
     {
         if (entityManager?.PlayerManager?.Player?.Bombable is { } bombable && services is not null)
         {

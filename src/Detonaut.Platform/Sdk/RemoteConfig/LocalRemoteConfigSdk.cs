@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Detonaut.Platform.Logging;
+using Detonaut.Platform.Timing;
 
 namespace Detonaut.Platform.Sdk.RemoteConfig;
 
@@ -15,13 +16,15 @@ public sealed class LocalRemoteConfigSdk : IRemoteConfigSdk
     private readonly string? overrideFile;
     private readonly ILog log;
     private readonly ICrashLog? crashLog;
+    private readonly IWallClock clock;
     private readonly object gate = new();
     private Dictionary<string, long> fetched = new(StringComparer.Ordinal);
     private Dictionary<string, long> active = new(StringComparer.Ordinal);
     private RemoteConfigInfo info = new(LastFetchStatus.Pending, FetchFailureReason.Invalid, DateTime.MinValue, DateTime.MinValue);
 
-    public LocalRemoteConfigSdk(string? overrideFile, ILog? log = null, ICrashLog? crashLog = null, bool dependenciesAvailable = true)
+    public LocalRemoteConfigSdk(string? overrideFile, ILog? log = null, ICrashLog? crashLog = null, bool dependenciesAvailable = true, IWallClock? clock = null)
     {
+        this.clock = clock ?? new SystemWallClock();
         this.overrideFile = overrideFile;
         this.log = log ?? Logging.Log.Current;
         this.crashLog = crashLog;
@@ -80,7 +83,7 @@ public sealed class LocalRemoteConfigSdk : IRemoteConfigSdk
             }
 
             fetched = values;
-            info = info with { LastFetchStatus = LastFetchStatus.Success, FetchTime = DateTime.Now };
+            info = info with { LastFetchStatus = LastFetchStatus.Success, FetchTime = clock.Now };
         }
     }
 

@@ -14,7 +14,8 @@ namespace Detonaut.Content.Scenes;
 /// The scene "LevelScene": the world camera that follows the hero, the HUD on the reference canvas
 /// (lives, level and countdown along the top, pause and help at the top right, the battle warning,
 /// the stick or pad at the bottom left and the bomb, detonate, throw and skill buttons at the
-/// bottom right) and the dialog canvas, all wired to the play screen.
+/// bottom right) and the dialog canvas, all wired to the play screen and its parts. The tutorial
+/// lays out the same HUD with <see cref="FillHud"/>.
 /// </summary>
 public static class LevelSceneLayout
 {
@@ -34,39 +35,45 @@ public static class LevelSceneLayout
         var scene = new LevelScene(services);
         var parts = new DialogParts(art);
         var hud = Canvas.Create(runtime, "Hud", Canvas.HudOrder);
-        var dialogs = Canvas.Create(runtime, "Dialogs", Canvas.DialogOrder);
-        scene.CanvasDialog = dialogs;
-
-        TopBar(hud.Rect, parts, scene);
-        Warning(hud.Rect, parts, scene);
-        BottomLeft(hud.Rect, parts, scene);
-        BottomRight(hud.Rect, parts, scene, art);
+        scene.CanvasDialog = Canvas.Create(runtime, "Dialogs", Canvas.DialogOrder);
+        FillHud(hud, parts, art, scene.Hud, scene.Controls, scene.OnPauseButtonClicked, scene.OnHelpButtonClicked);
         root.AddComponent(scene);
     }
 
-    private static void TopBar(RectTransform hud, DialogParts parts, LevelScene scene)
+    /// <summary>
+    /// Lays the HUD out on <paramref name="canvas"/> and hands its parts to <paramref name="view"/>:
+    /// its play buttons press <paramref name="controls"/>, its pause and help buttons call the given handlers.
+    /// </summary>
+    public static void FillHud(Canvas canvas, DialogParts parts, ArtLibrary? art, LevelHud view, PlayControls controls, Action pause, Action help)
+    {
+        TopBar(canvas.Rect, parts, view, pause, help);
+        Warning(canvas.Rect, view);
+        BottomLeft(canvas.Rect, parts, view);
+        BottomRight(canvas.Rect, parts, view, controls, art);
+    }
+
+    private static void TopBar(RectTransform hud, DialogParts parts, LevelHud view, Action pause, Action help)
     {
         var lives = Corner(hud, parts, "Lives", new Vector2(0f, 1f), new Vector2(230f, 92f), new Vector2(140f, -56f));
         parts.Icon(lives, "Heart", "Ui/Heart", new Vector2(60f), new Vector2(-56f, 3f));
-        scene.LifeText = HudText(parts, lives, "LifeText", "0", new Vector2(36f, 0f), 130f);
+        view.LifeText = HudText(parts, lives, "LifeText", "0", new Vector2(36f, 0f), 130f);
 
         var level = Corner(hud, parts, "LevelBox", new Vector2(0f, 1f), new Vector2(300f, 92f), new Vector2(420f, -56f));
-        scene.LevelText = HudText(parts, level, "LevelText", "Level 1", Vector2.Zero, 280f);
+        view.LevelText = HudText(parts, level, "LevelText", "Level 1", Vector2.Zero, 280f);
 
         // A dark box: the countdown is white, and red in its last ten seconds.
         var timer = Corner(hud, parts, "TimerBox", new Vector2(0.5f, 1f), new Vector2(300f, 92f), new Vector2(0f, -56f));
         timer.GameObject.GetComponent<Image>()!.Color = new ColorF(0.32f, 0.3f, 0.42f);
         parts.Icon(timer, "Clock", "Ui/Clock", new Vector2(60f), new Vector2(-100f, 3f));
-        scene.TimerText = parts.Label(timer, "TimerText", "10:00", 52f, new Vector2(36f, 0f), 200f, Palette.White);
-        scene.TimerText.Outline = true;
-        scene.TimerText.OutlineColor = Palette.Ink;
+        view.TimerText = parts.Label(timer, "TimerText", "10:00", 52f, new Vector2(36f, 0f), 200f, Palette.White);
+        view.TimerText.Outline = true;
+        view.TimerText.OutlineColor = Palette.Ink;
 
-        var pause = IconButton(hud, parts, "PauseButton", "Ui/Pause", new Vector2(1f, 1f), new Vector2(-80f, -56f), scene.OnPauseButtonClicked, 92f);
-        _ = pause;
-        IconButton(hud, parts, "HelpButton", "Ui/Help", new Vector2(1f, 1f), new Vector2(-195f, -56f), scene.OnHelpButtonClicked, 92f);
+        IconButton(hud, parts, "PauseButton", "Ui/Pause", new Vector2(1f, 1f), new Vector2(-80f, -56f), pause, 92f);
+        IconButton(hud, parts, "HelpButton", "Ui/Help", new Vector2(1f, 1f), new Vector2(-195f, -56f), help, 92f);
     }
 
-    private static void Warning(RectTransform hud, DialogParts parts, LevelScene scene)
+    private static void Warning(RectTransform hud, LevelHud view)
     {
         var node = RectTransform.Create(hud.Runtime, "BattleText", hud);
         node.Place(new Vector2(0.5f, 0.5f), new Vector2(1400f, 140f), new Vector2(0f, 240f));
@@ -79,14 +86,14 @@ public static class LevelSceneLayout
         text.Color = Palette.Red;
         text.Outline = true;
         text.OutlineColor = Palette.Ink;
-        scene.BattleText = group;
+        view.BattleText = group;
     }
 
-    private static void BottomLeft(RectTransform hud, DialogParts parts, LevelScene scene)
+    private static void BottomLeft(RectTransform hud, DialogParts parts, LevelHud view)
     {
         var left = RectTransform.Create(hud.Runtime, "MenuBottomLeft", hud);
         left.Place(new Vector2(0f, 0f), new Vector2(600f, 600f), new Vector2(300f, 300f));
-        scene.MenuBottomLeft = left.GameObject;
+        view.MenuBottomLeft = left.GameObject;
 
         var stickBase = parts.Icon(left, "Joystick", "Ui/JoystickBase", new Vector2(280f), new Vector2(-120f, -120f));
         stickBase.RaycastTarget = true;
@@ -96,7 +103,7 @@ public static class LevelSceneLayout
         stick.Background = stickBase.RectTransform;
         stick.Handle = knob.RectTransform;
         stick.HideWhenNotPressed = false;
-        scene.Joystick = stick;
+        view.Joystick = stick;
 
         var padBase = parts.Icon(left, "JoyPad", "Ui/JoystickBase", new Vector2(280f), new Vector2(-120f, -120f));
         padBase.RaycastTarget = true;
@@ -109,25 +116,25 @@ public static class LevelSceneLayout
         pad.down = Arrow(parts, padBase.RectTransform, "Down", new Vector2(0f, -100f), new Vector2(64f, 44f));
         pad.left = Arrow(parts, padBase.RectTransform, "Left", new Vector2(-100f, 0f), new Vector2(44f, 64f));
         pad.right = Arrow(parts, padBase.RectTransform, "Right", new Vector2(100f, 0f), new Vector2(44f, 64f));
-        scene.Joypad = pad;
+        view.Joypad = pad;
     }
 
-    private static void BottomRight(RectTransform hud, DialogParts parts, LevelScene scene, ArtLibrary? art)
+    private static void BottomRight(RectTransform hud, DialogParts parts, LevelHud view, PlayControls controls, ArtLibrary? art)
     {
         var right = RectTransform.Create(hud.Runtime, "MenuBottomRight", hud);
         right.Place(new Vector2(1f, 0f), new Vector2(600f, 600f), new Vector2(-300f, 300f));
-        scene.MenuBottomRight = right.GameObject;
+        view.MenuBottomRight = right.GameObject;
 
-        var bomb = IconButton(right, parts, "BombButton", "Ui/BombButton", new Vector2(0.5f, 0.5f), new Vector2(130f, -130f), scene.OnBombButtonClicked, 230f);
-        scene.BombButton = bomb.GameObject;
-        scene.ExplodeButton = parts.Button(right, "ExplodeButton", "BOOM", new Vector2(190f, 92f), new Vector2(130f, 60f), scene.OnExplodeButtonClicked).GameObject;
-        scene.ThrowButton = parts.Button(right, "ThrowButton", "THROW", new Vector2(190f, 92f), new Vector2(-130f, -200f), () => { });
-        scene.ThrowButton.RemoveAllListeners();
+        var bomb = IconButton(right, parts, "BombButton", "Ui/BombButton", new Vector2(0.5f, 0.5f), new Vector2(130f, -130f), controls.OnBombButtonClicked, 230f);
+        view.BombButton = bomb.GameObject;
+        view.ExplodeButton = parts.Button(right, "ExplodeButton", "BOOM", new Vector2(190f, 92f), new Vector2(130f, 60f), controls.OnExplodeButtonClicked).GameObject;
+        view.ThrowButton = parts.Button(right, "ThrowButton", "THROW", new Vector2(190f, 92f), new Vector2(-130f, -200f), () => { });
+        view.ThrowButton.RemoveAllListeners();
 
-        var skill = parts.Button(right, "SkillButton", string.Empty, new Vector2(150f), new Vector2(-120f, -40f), scene.OnSkillButtonClicked);
+        var skill = parts.Button(right, "SkillButton", string.Empty, new Vector2(150f), new Vector2(-120f, -40f), controls.OnSkillButtonClicked);
         var skillNode = skill.GameObject.GetComponent<RectTransform>()!;
-        scene.SkillHero = skill.GameObject;
-        scene.IconSkill = parts.Icon(skillNode, "IconSkill", "HeroBlue/SkillDown", new Vector2(112f), new Vector2(0f, 6f));
+        view.SkillHero = skill.GameObject;
+        view.IconSkill = parts.Icon(skillNode, "IconSkill", "HeroBlue/SkillDown", new Vector2(112f), new Vector2(0f, 6f));
         var cool = RectTransform.Create(hud.Runtime, "CooldownSkill", skillNode);
         cool.Stretch();
         var fill = cool.GameObject.AddComponent<Image>();
@@ -136,11 +143,11 @@ public static class LevelSceneLayout
         fill.FillMethod = FillMethod.Radial360;
         fill.FillFromEnd = true;
         fill.RaycastTarget = false;
-        scene.CooldownSKill = fill;
+        view.CooldownSKill = fill;
 
         if (art is not null)
         {
-            scene.SkillIcons = new Dictionary<SkinType, Sprite?>
+            view.SkillIcons = new Dictionary<SkinType, Sprite?>
             {
                 [SkinType.HeroBlue] = parts.Sprite("HeroBlue/SkillDown"),
                 [SkinType.HeroGreen] = parts.Sprite("HeroGreen/SkillDown"),
