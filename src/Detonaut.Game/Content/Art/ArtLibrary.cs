@@ -189,6 +189,7 @@ public sealed class ArtLibrary
         yield return EffectPainter.Paint;
         yield return TitlePainter.Paint;
         yield return UiPainter.Paint;
+        yield return SkinPreviewPainter.Paint;
     }
 
     private static string FrameName(string clip, int index) => $"{clip}#{index}";
