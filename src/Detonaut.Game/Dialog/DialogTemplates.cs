@@ -19,6 +19,12 @@ public static class DialogTemplates
         var parts = new DialogParts(art);
         Add<DialogNotEnough>(runtime, parts, DialogNotEnoughLayout.Build);
         Add<DialogWatchAgain>(runtime, parts, DialogWatchAgainLayout.Build);
+        Add<DialogCoins>(runtime, parts, DialogCoinsLayout.Build);
+        Add<DialogSkinBomb>(runtime, parts, DialogSkinBombLayout.Build);
+        Add<DialogSkinBombUpgrade>(runtime, parts, DialogSkinBombUpgradeLayout.Build);
+        Add<DialogSkinHero>(runtime, parts, DialogSkinHeroLayout.Build);
+        Add<DialogBoosterBattle>(runtime, parts, DialogBoosterBattleLayout.Build);
+        Add<DialogUnlockSkin>(runtime, parts, DialogUnlockSkinLayout.Build);
     }
 
     /// <summary>Registers one dialog's template, built by its layout.</summary>

@@ -26,6 +26,9 @@ public sealed class ButtonBomb : Component
 
     public GameObject? CoinObj { get; set; }
 
+    /// <summary>The skin's name from the catalogue, written once at creation.</summary>
+    public Text? NameText { get; set; }
+
     public DialogSkin DialogSkin { get; private set; }
 
     public State_Button_Skin State { get; private set; }
@@ -35,6 +38,11 @@ public sealed class ButtonBomb : Component
         skinManager = defaultSkinManager;
         DialogSkin = dialogSkin;
         shop = purchases;
+        if (NameText is not null)
+        {
+            NameText.Value = (dialogSkin == DialogSkin.Hero ? defaultSkinManager.GetSkinHero(Item)?.Name : defaultSkinManager.GetSkinBomb(Item)?.Name) ?? string.Empty;
+        }
+
         CheckStateButton();
     }
 
