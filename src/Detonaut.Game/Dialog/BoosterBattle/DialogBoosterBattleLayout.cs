@@ -29,7 +29,7 @@ public static class DialogBoosterBattleLayout
         coinButton.AddListener(dialog.OnCoinBarClicked);
         dialog.AddButton(coinButton);
         dialog.MedalBar = CounterBarLayout.BuildMedalBar(parts, panel, new Vector2(560f, 420f), null);
-        var gift = parts.Button(panel, "DailyGiftButton", "GIFT", new Vector2(220f, 110f), new Vector2(-700f, 280f), dialog.OnDailyGiftClicked);
+        var gift = parts.Button(panel, "DailyGiftButton", "GIFT", new Vector2(260f, 110f), new Vector2(-600f, -410f), dialog.OnDailyGiftClicked);
         dialog.AddButton(gift);
         var dot = parts.Icon(gift.GameObject.GetComponent<RectTransform>()!, "Dot", "Ui/Heart", new Vector2(40f), new Vector2(100f, 50f));
         dot.GameObject.SetActive(false);
@@ -48,8 +48,8 @@ public static class DialogBoosterBattleLayout
             dialog.AddButton(card.GetComponent<Button>()!);
         }
 
-        dialog.AddButton(parts.Button(panel, "PlayButton", "PLAY", new Vector2(460f, 130f), new Vector2(200f, -410f), dialog.OnPlayButtonClicked));
-        dialog.AddButton(parts.Button(panel, "CloseButton", "CLOSE", new Vector2(320f, 110f), new Vector2(-260f, -410f), dialog.OnCloseClicked));
+        dialog.AddButton(parts.Button(panel, "PlayButton", "PLAY", new Vector2(460f, 130f), new Vector2(260f, -410f), dialog.OnPlayButtonClicked));
+        dialog.AddButton(parts.Button(panel, "CloseButton", "CLOSE", new Vector2(300f, 110f), new Vector2(-240f, -410f), dialog.OnCloseClicked));
     }
 
     private static SkinInfo Card(DialogParts parts, RectTransform parent, SkinClass skinClass, int maxMedal, Vector2 position)

@@ -15,13 +15,14 @@ public static class DialogCoinsLayout
     {
         var root = parts.Root(go);
         var dialog = go.AddComponent<DialogCoins>();
-        var panel = parts.Panel(root, new Vector2(1500f, 860f));
+        var panel = parts.Panel(root, new Vector2(900f, 860f));
         parts.Title(panel, "COIN SHOP", 330f);
         var row = parts.Node(panel, "Packages", new Vector2(1400f, 560f), new Vector2(0f, -10f));
         dialog.MakeButton = (index, count) =>
         {
             // Cards sit side by side from the middle out; the shop shows as many as the catalogue lists.
             float x = (index - ((count - 1) / 2f)) * (CardSize.X + CardGap);
+            panel.SizeDelta = new Vector2(MathF.Max(900f, (count * (CardSize.X + CardGap)) + 160f), panel.SizeDelta.Y);
             var card = parts.Panel(row, CardSize, new Vector2(x, 0f), "Package" + index);
             var button = card.GameObject.AddComponent<CoinsButton>();
             var heap = parts.Icon(card, "Coins", "Ui/Coin", new Vector2(40f * DialogParts.PixelScale), new Vector2(0f, 110f));
@@ -32,8 +33,8 @@ public static class DialogCoinsLayout
             amount.Outline = true;
             amount.OutlineColor = Palette.Ink;
             button.AmountText = amount;
-            var watch = parts.Button(card, "WatchButton", "FREE", new Vector2(320f, 120f), new Vector2(0f, -170f), button.OnAdsButtonClicked);
-            parts.Label(watch.GameObject.GetComponent<Platform.UI.RectTransform>()!, "Video", "1 VIDEO", 28f, new Vector2(0f, -36f), 260f, Palette.Cream);
+            parts.Label(card, "Video", "WATCH 1 VIDEO", 30f, new Vector2(0f, -105f), CardSize.X - 40f, Palette.Shadow);
+            parts.Button(card, "WatchButton", "FREE", new Vector2(320f, 120f), new Vector2(0f, -185f), button.OnAdsButtonClicked);
             return button;
         };
         parts.Button(panel, "CloseButton", "CLOSE", new Vector2(360f, 120f), new Vector2(0f, -350f), dialog.OnCloseClicked);

@@ -25,7 +25,7 @@ public static class SkinCardLayout
         var animated = preview.GameObject.AddComponent<AnimatedImage>();
         animated.Image = preview;
         animated.Clip = parts.Clip(SkinPreviewPainter.ShopClip(skin));
-        var name = parts.Label(card, "Name", string.Empty, 36f, new Vector2(0f, -90f), CardSize.X - 30f);
+        var name = parts.Label(card, "Name", string.Empty, 30f, new Vector2(0f, -90f), CardSize.X - 30f);
 
         ButtonBomb? skinButton = null;
         var button = parts.Button(card, "Skin" + skin, string.Empty, new Vector2(280f, 110f), new Vector2(0f, -190f), () => pressed(skinButton!));
