@@ -73,7 +73,7 @@ public sealed class DialogBoosterBattle : Dialog<DialogBoosterBattle>
     {
         Context.Analytics?.TrackEventClick("dialog_shop_booster", "Coins Button");
         Context.PlaySound(Manager.Audio.Tap);
-        if (Canvas is not { } canvas || IsHiding)
+        if (Canvas is not { } canvas || IsHiding || playing)
         {
             return;
         }
@@ -91,6 +91,12 @@ public sealed class DialogBoosterBattle : Dialog<DialogBoosterBattle>
 
     public void OnCloseClicked()
     {
+        // Once Play is pressed the battle's scene load ends the lobby; nothing else may.
+        if (playing)
+        {
+            return;
+        }
+
         Context.PlaySound(Manager.Audio.Tap);
         Hide(true);
     }
