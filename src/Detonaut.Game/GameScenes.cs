@@ -1,5 +1,6 @@
 using Detonaut.Content.Scenes;
 using Detonaut.Platform;
+using Detonaut.UI;
 
 namespace Detonaut;
 

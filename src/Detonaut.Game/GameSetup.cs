@@ -110,17 +110,20 @@ public static class GameSetup
     }
 
     /// <summary>Every object template of the game, by resource path.</summary>
-    public static void RegisterTemplates(PlatformRuntime runtime, GameContent content)
+    public static void RegisterTemplates(PlatformRuntime runtime, GameContent content) => RegisterTemplates(runtime, content.Art);
+
+    /// <summary>Every object template of the game over the art; with none (headless tests, benches) they draw as flat colours.</summary>
+    public static void RegisterTemplates(PlatformRuntime runtime, ArtLibrary? art)
     {
-        EntityPrefabs.Register(runtime, ArenaTileSets.WallDrops(content.Art.TileSets, runtime.WarningSink));
-        BombPrefabs.Register(runtime, content.Art);
-        FlamePrefabs.Register(runtime, content.Art);
-        ItemPrefabs.Register(runtime, content.Art);
-        EffectPrefabs.Register(runtime, content.Art);
-        HeroPrefabs.Register(runtime, content.Art);
-        DialogTemplates.Register(runtime, content.Art);
-        EnemyPrefabs.Register(runtime, content.Art);
-        LevelPrefabs.Register(runtime, content.Art);
+        EntityPrefabs.Register(runtime, art is null ? null : ArenaTileSets.WallDrops(art.TileSets, runtime.WarningSink));
+        BombPrefabs.Register(runtime, art);
+        FlamePrefabs.Register(runtime, art);
+        ItemPrefabs.Register(runtime, art);
+        EffectPrefabs.Register(runtime, art);
+        HeroPrefabs.Register(runtime, art);
+        DialogTemplates.Register(runtime, art);
+        EnemyPrefabs.Register(runtime, art);
+        LevelPrefabs.Register(runtime, art);
     }
 
     /// <summary>What needs no content: the sorting layers and the shipped documents.</summary>

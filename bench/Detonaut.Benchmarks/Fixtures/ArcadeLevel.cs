@@ -39,12 +39,7 @@ public sealed class ArcadeLevel : IDisposable
             WarningLog.Add(message);
         };
         runtime.ErrorSink = (ex, message) => ErrorLog.Add($"{message}: {ex}");
-        BombPrefabs.Register(runtime);
-        FlamePrefabs.Register(runtime);
-        EffectPrefabs.Register(runtime);
-        ItemPrefabs.Register(runtime);
-        EnemyPrefabs.Register(runtime);
-        HeroPrefabs.Register(runtime);
+        GameSetup.RegisterTemplates(runtime, art: null);
         var root = new GameObject(runtime, "Level");
         var scene = root.AddComponent<PhysicsScene>();
         var backdrop = new GameObject(runtime, "Backdrop", root.Transform).AddComponent<TilemapGroup>();

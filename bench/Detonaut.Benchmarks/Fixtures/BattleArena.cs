@@ -1,4 +1,3 @@
-using Detonaut.Content.Templates;
 using Detonaut.Platform;
 using Detonaut.Platform.Hosting;
 using Detonaut.Platform.Objects;
@@ -49,7 +48,6 @@ public sealed class BattleArena : IDisposable
             LastError ??= $"{message}: {ex}";
         };
         var grid = new GridLevel(runtime);
-        EntityPrefabs.Register(runtime);
         Manager = grid.Manager;
         Levels = new DefaultLevelManager(Manager, default, level, true, false, levels, creators, items);
         Manager.LevelManager = Levels;

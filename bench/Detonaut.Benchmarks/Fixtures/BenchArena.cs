@@ -1,4 +1,3 @@
-using Detonaut.Content.Templates;
 using Detonaut.Platform;
 using Detonaut.Platform.Objects;
 using Detonaut.Platform.Physics;
@@ -20,9 +19,7 @@ public sealed class BenchArena
     public BenchArena(PlatformRuntime runtime, int cols, int rows, int seed)
     {
         runtime.Random = new SeededRandom((ulong)seed);
-        BombPrefabs.Register(runtime);
-        FlamePrefabs.Register(runtime);
-        EffectPrefabs.Register(runtime);
+        GameSetup.RegisterTemplates(runtime, art: null);
         var level = new GameObject(runtime, "Level");
         var scene = level.AddComponent<PhysicsScene>();
         var backdrop = new GameObject(runtime, "Backdrop", level.Transform).AddComponent<TilemapGroup>();

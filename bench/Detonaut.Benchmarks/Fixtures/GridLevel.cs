@@ -1,4 +1,3 @@
-using Detonaut.Content.Templates;
 using Detonaut.Platform;
 using Detonaut.Platform.Objects;
 using Detonaut.Platform.Physics;
@@ -18,11 +17,7 @@ public sealed class GridLevel
 {
     public GridLevel(PlatformRuntime runtime)
     {
-        BombPrefabs.Register(runtime);
-        FlamePrefabs.Register(runtime);
-        EffectPrefabs.Register(runtime);
-        ItemPrefabs.Register(runtime);
-        EnemyPrefabs.Register(runtime);
+        GameSetup.RegisterTemplates(runtime, art: null);
         var root = new GameObject(runtime, "Level");
         var scene = root.AddComponent<PhysicsScene>();
         Backdrop = new GameObject(runtime, "Backdrop", root.Transform).AddComponent<TilemapGroup>();

@@ -41,8 +41,6 @@ public class HeroTickBenchmark
     {
         host = new HeadlessHost();
         PlatformRuntime runtime = host.Runtime;
-        ItemPrefabs.Register(runtime);
-        HeroPrefabs.Register(runtime);
         var arena = new BenchArena(runtime, Cols, Rows, seed: 11);
         manager = arena.Manager;
         map = arena.Map;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Detonaut.Benchmarks.Fixtures;
-using Detonaut.Content.Templates;
 using Detonaut.Platform.Hosting;
 using Detonaut.Platform.Objects;
 using Detonaut.Platform.Randomness;
@@ -40,14 +39,7 @@ public class LevelViewBenchmark
         host = new HeadlessHost();
         var runtime = host.Runtime;
         runtime.Random = new SeededRandom(3);
-        BombPrefabs.Register(runtime);
-        FlamePrefabs.Register(runtime);
-        EffectPrefabs.Register(runtime);
-        ItemPrefabs.Register(runtime);
-        EnemyPrefabs.Register(runtime);
-        HeroPrefabs.Register(runtime);
-        EntityPrefabs.Register(runtime);
-        LevelPrefabs.Register(runtime);
+        GameSetup.RegisterTemplates(runtime, art: null);
         int level = Level == "first" ? 1 : ArcadeLevel.Largest(LevelConfig.Load(LevelConfig.ArcadePath));
         view = runtime.Templates.Instantiate(LevelView.TemplatePath).GetComponent<LevelView>()!;
         var services = new LevelViewServices(

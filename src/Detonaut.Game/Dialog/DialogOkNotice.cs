@@ -8,6 +8,11 @@ public abstract class DialogOkNotice<T> : Dialog<T>
 
     protected abstract string ButtonLabel { get; }
 
+    /// <summary>The notice's title; none for a notice that is its message alone.</summary>
+    public abstract string? TitleText { get; }
+
+    public abstract string MessageText { get; }
+
     public void OnOkClicked()
     {
         if (IsHiding)

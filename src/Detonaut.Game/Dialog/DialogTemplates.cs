@@ -14,9 +14,22 @@ public static class DialogTemplates
 {
     public static void Register(PlatformRuntime runtime, ArtLibrary? art = null)
     {
-        DialogPrefabs.Register(runtime, art);
-        PlayDialogPrefabs.Register(runtime, art);
         var parts = new DialogParts(art);
+        Add<DialogNotification>(runtime, parts, DialogNotificationLayout.Build);
+        Add<DialogWaiting>(runtime, parts, DialogWaitingLayout.Build);
+        Add<DialogPause>(runtime, parts, DialogPauseLayout.Build);
+        Add<DialogHelp>(runtime, parts, DialogHelpLayout.Build);
+        Add<DialogTutorial>(runtime, parts, DialogTutorialLayout.Build);
+        Add<DialogRate>(runtime, parts, DialogRateLayout.Build);
+        Add<DialogUnlockBattleMode>(runtime, parts, DialogUnlockBattleModeLayout.Build);
+        Add<DialogResetLevel>(runtime, parts, DialogResetLevelLayout.Build);
+        Add<DialogContinue>(runtime, parts, DialogContinueLayout.Build);
+        Add<DialogReviveRecover>(runtime, parts, DialogReviveRecoverLayout.Build);
+        Add<DialogRecover>(runtime, parts, DialogRecoverLayout.Build);
+        Add<DialogVictory>(runtime, parts, DialogVictoryLayout.Build);
+        Add<DialogVictoryBattle>(runtime, parts, DialogVictoryBattleLayout.Build);
+        Add<DialogDefeat>(runtime, parts, DialogDefeatLayout.Build);
+        Add<DialogDraw>(runtime, parts, DialogDrawLayout.Build);
         Add<DialogNotEnough>(runtime, parts, DialogNotEnoughLayout.Build);
         Add<DialogWatchAgain>(runtime, parts, DialogWatchAgainLayout.Build);
         Add<DialogCoins>(runtime, parts, DialogCoinsLayout.Build);

@@ -5,6 +5,7 @@ using Detonaut.Platform.Hosting;
 using Detonaut.Platform.Objects;
 using Detonaut.Platform.Sdk;
 using Detonaut.Platform.Storage;
+using Detonaut.Testing;
 
 namespace Detonaut.Game.Tests.Ads;
 
@@ -71,7 +72,7 @@ public sealed class AdsHarness : IDisposable
     public void CloseAd()
     {
         Assert.NotNull(Sdk.Showing);
-        Sdk.Showing!.CloseButton!.Click();
+        Host.PressButton("CloseButton", Sdk.Showing!.GameObject);
         Pump(2);
     }
 

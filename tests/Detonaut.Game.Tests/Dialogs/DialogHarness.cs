@@ -1,6 +1,6 @@
+using System.Numerics;
 using Detonaut.Ads;
 using Detonaut.Analytics;
-using Detonaut.Content.Templates;
 using Detonaut.Game.Tests.Analytics;
 using Detonaut.Game.Tests.App;
 using Detonaut.Game.Tests.Fixtures;
@@ -8,8 +8,10 @@ using Detonaut.Manager;
 using Detonaut.Platform;
 using Detonaut.Platform.Audio;
 using Detonaut.Platform.Hosting;
+using Detonaut.Platform.Objects;
 using Detonaut.Platform.Sdk;
 using Detonaut.Platform.UI;
+using Detonaut.Testing;
 
 namespace Detonaut.Game.Tests.Dialogs;
 
@@ -118,6 +120,15 @@ internal sealed class DialogHarness : IDisposable
 
     /// <summary>Runs frames covering <paramref name="seconds"/> of real time, whatever the time scale.</summary>
     public void Wait(float seconds) => Pump((int)MathF.Ceiling(seconds * 60f) + 2);
+
+    /// <summary>Presses the button of the name a player could press now (in <paramref name="within"/> when given), through the pointer.</summary>
+    public Button Press(string name, Component? within = null) => Host.PressButton(name, within?.GameObject);
+
+    /// <summary>Presses the close button of the simulated video being shown.</summary>
+    public void CloseVideo() => Host.PressButton("CloseButton", AdsSdk.Showing?.GameObject ?? throw new InvalidOperationException("No video is showing."));
+
+    /// <summary>A tap on the dialogs' backdrop, in the window's corner, outside every panel.</summary>
+    public void TapOutside() => Host.TapAt(new Vector2(4f, 4f));
 
     /// <summary>Shows the dialog and runs its opening fade to the end.</summary>
     public T Open<T>(T dialog, bool pauseGame = true)

@@ -16,9 +16,9 @@ public class NotEnoughDialogTests
         Assert.Equal("Not Enough\nCoins", dialog.DescriptionText!.Value);
 
         Press(d, dialog, "AdsRewardButton");
-        Press(d, dialog, "AdsRewardButton");
+        dialog.OnAdsRewardClicked();
         d.Wait(1f);
-        d.AdsSdk.Showing!.CloseButton!.Click();
+        d.CloseVideo();
         d.Wait(0.6f);
 
         Assert.Equal(8, d.Context.Wallet.Coins);
@@ -43,7 +43,7 @@ public class NotEnoughDialogTests
         {
             // Closed early: no reward.
             d.Wait(0.3f);
-            d.AdsSdk.Showing!.CloseButton!.Click();
+            d.CloseVideo();
         }
 
         d.Pump(5);
@@ -60,14 +60,14 @@ public class NotEnoughDialogTests
         var (continued, _) = Count(d);
         var dialog = d.Open(DialogNotEnough.Create(d.Context).SetDescription("Need more"));
 
-        dialog.OnOkButtonClicked();
+        d.Press("OkButton", dialog);
         dialog.OnOkButtonClicked();
         d.Wait(0.6f);
         Assert.Equal(0, continued());
         Assert.Equal(["DialogCoins"], d.List.Dialogs);
         Assert.Equal("Need more", dialog.Description);
         var shop = d.Runtime.Scenes.FindObjectsOfType<DialogCoins>().Single();
-        Press(d, shop, "CloseButton");
+        d.Press("CloseButton", shop);
         d.Wait(0.6f);
 
         Assert.Equal(1, continued());

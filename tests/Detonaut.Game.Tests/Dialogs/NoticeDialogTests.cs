@@ -17,7 +17,7 @@ public class NoticeDialogTests
         Assert.False(notice.OkButton!.Interactable);
         d.Wait(0.5f);
         Assert.True(notice.OkButton.Interactable);
-        notice.OnOkButtonClicked();
+        d.Press("OkButton");
         notice.OnOkButtonClicked();
         d.Wait(0.5f);
 
@@ -56,12 +56,12 @@ public class NoticeDialogTests
 
         if (yes)
         {
-            offer.OnYesClicked();
+            d.Press("LetsGoButton");
             offer.OnYesClicked();
         }
         else
         {
-            offer.OnNoClicked();
+            d.Press("SkipButton");
             offer.OnNoClicked();
         }
 
@@ -78,12 +78,12 @@ public class NoticeDialogTests
         var help = d.Open(DialogHelp.Create(d.Context));
         var page = help.Transform.Children.Select(c => c.GameObject).Single(g => g.Name == "Boosters");
 
-        help.OnShowDetailClicked(page);
+        d.Press("BoostersButton");
         Assert.True(page.ActiveSelf);
-        help.OnCloseDetailClicked(page);
+        d.Press("CloseDetailButton");
         Assert.False(page.ActiveSelf);
         help.OnShowDetailClicked(null);
-        help.OnCloseClicked();
+        d.Press("CloseButton");
         help.OnCloseClicked();
 
         Assert.Equal(["Boosters Button", "Close Booster Button", " Button", "Close Button"], d.Clicks);
@@ -107,11 +107,10 @@ public class NoticeDialogTests
     {
         using var d = await DialogHarness.Start();
         var unlock = d.Open(DialogUnlockBattleMode.Create(d.Context));
+        d.Press("OkButton", unlock);
+        unlock.OnOkClicked();
         var reset = d.Open(DialogResetLevel.Create(d.Context));
-
-        unlock.OnOkClicked();
-        unlock.OnOkClicked();
-        reset.OnOkClicked();
+        d.Press("OkButton", reset);
         reset.OnOkClicked();
         d.Wait(0.5f);
 

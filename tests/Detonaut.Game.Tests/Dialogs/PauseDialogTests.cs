@@ -26,10 +26,10 @@ public class PauseDialogTests
         pause.Show(d.Canvas, true);
         d.Pump();
 
-        pause.OnClickOutSide();
+        d.TapOutside();
         d.Wait(0.5f);
         Assert.False(pause.IsHiding);
-        pause.OnResumeButtonClicked();
+        d.Press("ResumeButton");
         d.Wait(0.5f);
 
         Assert.Equal(["resume"], calls.Log);
@@ -42,8 +42,8 @@ public class PauseDialogTests
         var calls = new Calls();
         var pause = d.Open(DialogPause.Create(d.Context).SetDelegate(calls.Callback));
 
-        pause.OnClickOutSide();
-        pause.OnClickOutSide();
+        d.TapOutside();
+        d.TapOutside();
         d.Wait(0.5f);
 
         Assert.Equal(["resume"], calls.Log);
@@ -59,7 +59,7 @@ public class PauseDialogTests
         pause.Callbacks.Resume = () => scaleAtCallback = d.TimeScale;
         pause.Callbacks.Quit = () => throw new InvalidOperationException("quit after resume");
 
-        pause.OnResumeButtonClicked();
+        d.Press("ResumeButton");
         pause.OnResumeButtonClicked();
         pause.OnQuitButtonClicked();
         Assert.Null(scaleAtCallback);
@@ -77,9 +77,11 @@ public class PauseDialogTests
         var screen = new GameObject(d.Runtime, "LevelScene").AddComponent<PlayScreen>();
         var calls = new Calls();
 
-        d.Open(DialogPause.Create(d.Context).SetDelegate(calls.Callback)).OnRestartButtonClicked();
+        d.Open(DialogPause.Create(d.Context).SetDelegate(calls.Callback));
+        d.Press("RestartButton");
         d.Wait(0.5f);
-        d.Open(DialogPause.Create(d.Context).SetDelegate(calls.Callback)).OnQuitButtonClicked();
+        d.Open(DialogPause.Create(d.Context).SetDelegate(calls.Callback));
+        d.Press("QuitButton");
         d.Wait(0.5f);
 
         Assert.Equal(["restart", "quit"], calls.Log);
@@ -96,11 +98,11 @@ public class PauseDialogTests
         var pause = d.Open(DialogPause.Create(d.Context));
         Assert.True(pause.SoundOff!.ActiveSelf);
 
-        pause.OnSoundButtonClicked();
+        d.Press("SoundButton");
         Assert.False(audio.SoundEnabled);
         Assert.False(pause.SoundOff.ActiveSelf);
         Assert.Equal(0, d.Taps);
-        pause.OnSoundButtonClicked();
+        d.Press("SoundButton");
 
         Assert.True(audio.SoundEnabled);
         Assert.True(pause.SoundOff.ActiveSelf);
@@ -116,7 +118,7 @@ public class PauseDialogTests
         var pause = d.Open(DialogPause.Create(d.Context));
         bool before = audio.MusicEnabled;
 
-        pause.OnMusicButtonClicked();
+        d.Press("MusicButton");
 
         Assert.Equal(!before, audio.MusicEnabled);
         Assert.Equal(audio.MusicEnabled, pause.MusicOff!.ActiveSelf);
@@ -131,7 +133,7 @@ public class PauseDialogTests
         var pause = d.Open(DialogPause.Create(d.Context).SetDelegate(calls.Callback));
         bool before = levels.IsJoyStickChoice();
 
-        pause.OnControlButtonClicked();
+        d.Press("ControlButton");
         Assert.Equal(!before, levels.IsJoyStickChoice());
         Assert.Equal(!before, pause.JoytickOff!.ActiveSelf);
         pause.OnJoyStickButtonClicked();

@@ -27,10 +27,10 @@ public class RateDialogTests
         using var d = await DialogHarness.Start();
         var rate = d.Open(DialogRate.Create(d.Context));
 
-        rate.OnStartClicked(3);
+        d.Press("Star3");
         Assert.Equal([true, true, true, false, false], rate.ActiveStars.Select(s => s.ActiveSelf));
         Assert.True(rate.RateButton!.Interactable);
-        rate.OnRateButtonClicked();
+        d.Press("RateButton");
 
         Assert.Equal("Do you have any suggestions?", rate.Title!.Value);
         Assert.True(rate.Input!.GameObject.ActiveSelf);
@@ -64,8 +64,8 @@ public class RateDialogTests
         using var d = await DialogHarness.Start();
         var rate = d.Open(DialogRate.Create(d.Context));
 
-        rate.OnStartClicked(5);
-        rate.OnRateButtonClicked();
+        d.Press("Star5");
+        d.Press("RateButton");
 
         Assert.Equal("Thank for rate us", rate.Title!.Value);
         Assert.Equal(0f, rate.Title.RectTransform.AnchoredPosition.Y);
@@ -81,7 +81,7 @@ public class RateDialogTests
         using var d = await DialogHarness.Start();
         var rate = Feedback(d, "Fun & hard\nmore levels + bosses?");
 
-        rate.OnSendButtonClicked();
+        d.Press("SendButton");
 
         Assert.Equal(
             ["mailto:support@detonaut.example?subject=Detonaut&body=Fun%20%26%20hard%0Amore%20levels%20%2B%20bosses%3F", Store],
@@ -101,7 +101,7 @@ public class RateDialogTests
         var rate = Feedback(d, text);
         int taps = d.Taps;
 
-        rate.OnSendButtonClicked();
+        d.Press("SendButton");
 
         Assert.Empty(d.Links.Opened);
         Assert.Equal(taps + 1, d.Taps);
@@ -114,7 +114,7 @@ public class RateDialogTests
         using var d = await DialogHarness.Start();
         var rate = Feedback(d, "a\u0000b\u001bc\rd" + new string('x', 10_000));
 
-        rate.OnSendButtonClicked();
+        d.Press("SendButton");
 
         string body = d.Links.Opened[0][(d.Links.Opened[0].IndexOf("&body=", StringComparison.Ordinal) + 6)..];
         Assert.StartsWith("abcdxxx", body);
@@ -127,8 +127,8 @@ public class RateDialogTests
         using var d = await DialogHarness.Start();
         var rate = d.Open(DialogRate.Create(d.Context));
 
-        rate.OnClickOutSide();
-        rate.OnClickOutSide();
+        d.TapOutside();
+        d.TapOutside();
         d.Wait(0.5f);
 
         Assert.True(rate.IsDestroyed);
@@ -138,8 +138,8 @@ public class RateDialogTests
     private static DialogRate Feedback(DialogHarness d, string text)
     {
         var rate = d.Open(DialogRate.Create(d.Context));
-        rate.OnStartClicked(2);
-        rate.OnRateButtonClicked();
+        d.Press("Star2");
+        d.Press("RateButton");
         rate.Input!.Value = text;
         return rate;
     }

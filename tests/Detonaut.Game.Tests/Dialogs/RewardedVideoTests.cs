@@ -10,10 +10,10 @@ public class RewardedVideoTests
         using var d = await DialogHarness.Start();
         var dialog = d.Open(TestRewardDialog.Create(d.Context));
 
-        dialog.OnWatchClicked();
+        d.Press("Watch");
         Assert.False(dialog.WatchButton!.IsInteractable());
         d.Wait(1f);
-        d.AdsSdk.Showing!.CloseButton!.Click();
+        d.CloseVideo();
         d.Pump(5);
 
         Assert.Equal((1, 0), (dialog.Granted, dialog.Failures));
@@ -35,9 +35,9 @@ public class RewardedVideoTests
         using var d = await DialogHarness.Start();
         var dialog = d.Open(TestRewardDialog.Create(d.Context));
 
-        dialog.OnWatchClicked();
+        d.Press("Watch");
         d.Wait(0.4f);
-        d.AdsSdk.Showing!.CloseButton!.Click();
+        d.CloseVideo();
         d.Pump(5);
 
         Assert.Equal((0, 1), (dialog.Granted, dialog.Failures));
@@ -53,7 +53,7 @@ public class RewardedVideoTests
         using var d = await DialogHarness.Start(new LocalAdsOptions { NoVideo = true, LoadDelay = 0f });
         var dialog = d.Open(TestRewardDialog.Create(d.Context));
 
-        dialog.OnWatchClicked();
+        d.Press("Watch");
 
         Assert.Equal((0, 1), (dialog.Granted, dialog.Failures));
         Assert.Null(d.AdsSdk.Showing);
@@ -68,10 +68,10 @@ public class RewardedVideoTests
         using var d = await DialogHarness.Start();
         var dialog = d.Open(TestRewardDialog.Create(d.Context));
 
-        dialog.OnWatchClicked();
+        d.Press("Watch");
         dialog.OnWatchClicked();
         d.Wait(1f);
-        d.AdsSdk.Showing!.CloseButton!.Click();
+        d.CloseVideo();
         d.Pump(5);
 
         Assert.Equal((1, 0), (dialog.Granted, dialog.Failures));
@@ -84,10 +84,10 @@ public class RewardedVideoTests
         using var d = await DialogHarness.Start();
         var dialog = d.Open(TestRewardDialog.Create(d.Context));
 
-        dialog.OnWatchClicked();
+        d.Press("Watch");
         Platform.Objects.GameObject.Destroy(dialog.GameObject);
         d.Wait(1f);
-        d.AdsSdk.Showing!.CloseButton!.Click();
+        d.CloseVideo();
         d.Pump(5);
 
         Assert.Equal((0, 0), (dialog.Granted, dialog.Failures));
@@ -103,9 +103,10 @@ public class RewardedVideoTests
         var spinner = DialogWaiting.Create(d.Context);
         spinner.Show(d.Canvas, false);
 
+        // The spinner's backdrop covers the button: the click comes as the spinner opens.
         dialog.OnWatchClicked();
         d.Wait(1f);
-        d.AdsSdk.Showing!.CloseButton!.Click();
+        d.CloseVideo();
         d.Pump(5);
 
         Assert.True(spinner.IsDestroyed);

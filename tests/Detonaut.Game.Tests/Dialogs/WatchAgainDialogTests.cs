@@ -21,7 +21,7 @@ public class WatchAgainDialogTests
         {
             Pointer.Press(d.Host, dialog.GameObject, "AdsRewardButton");
             d.Wait(1f);
-            d.AdsSdk.Showing!.CloseButton!.Click();
+            d.CloseVideo();
             d.Pump(5);
         }
 
@@ -30,14 +30,14 @@ public class WatchAgainDialogTests
         Assert.Equal("5", dialog.ValueNormal!.Value);
         Assert.DoesNotContain(d.Events("track_ad"), p => p.Single(v => v.Key == "ad_result").StringValue == "ad_done");
 
-        dialog.HideDialog();
+        d.Press("CloseButton", dialog);
         dialog.HideDialog();
         d.Wait(0.6f);
         Assert.Equal(["DialogNotification"], d.List.Dialogs);
         var notice = d.Runtime.Scenes.FindObjectsOfType<DialogNotification>().Single();
         Assert.Equal("+30 Coins", notice.Description);
         Assert.Equal(0, continued);
-        notice.OnOkButtonClicked();
+        d.Press("OkButton", notice);
         d.Wait(0.6f);
         Assert.Equal(1, continued);
     }
@@ -69,11 +69,12 @@ public class WatchAgainDialogTests
 
         Pointer.Press(d.Host, dialog.GameObject, "AdsRewardButton");
         d.Wait(0.3f);
-        d.AdsSdk.Showing!.CloseButton!.Click();
+        d.CloseVideo();
         d.Pump(5);
         var notice = d.Runtime.Scenes.FindObjectsOfType<DialogNotification>().Single();
         Assert.Equal("No video\navailble", notice.Description);
-        notice.OnOkButtonClicked();
+        d.Wait(Dialog<DialogNotification>.FadeSeconds);
+        d.Press("OkButton", notice);
         d.Wait(0.6f);
 
         Assert.Equal(0, d.Context.Wallet.Coins);

@@ -41,7 +41,7 @@ public sealed class ArenaTileSetTests(ArtFixture art) : IClassFixture<ArtFixture
     public void A_new_wall_plays_the_fall_of_its_theme_from_its_first_frame()
     {
         using var f = new LevelFixture();
-        EntityPrefabs.Register(f.Runtime, ArenaTileSets.WallDrops(art.Art.TileSets));
+        GameSetup.RegisterTemplates(f.Runtime, art.Art);
         var map = f.Build(9, 7);
         map.TileIndex = (int)TileSetTheme.Lagoon;
 

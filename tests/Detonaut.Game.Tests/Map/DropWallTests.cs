@@ -1,5 +1,4 @@
 using System.Numerics;
-using Detonaut.Content.Templates;
 using Detonaut.Game.Tests.Fixtures;
 using Detonaut.Platform.Objects;
 using Detonaut.Platform.Physics;
@@ -17,7 +16,7 @@ public sealed class DropWallTests : IDisposable
 {
     private readonly LevelFixture f = new();
 
-    public DropWallTests() => EntityPrefabs.Register(f.Runtime);
+    public DropWallTests() => GameSetup.RegisterTemplates(f.Runtime, art: null);
 
     [Fact]
     public void Walls_spiral_inwards_clockwise_from_the_top_left_interior_cell()

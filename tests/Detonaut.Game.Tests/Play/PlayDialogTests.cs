@@ -1,4 +1,6 @@
+using System.Globalization;
 using Detonaut.Manager;
+using Detonaut.Testing;
 using Detonaut.UI;
 
 namespace Detonaut.Game.Tests.Play;
@@ -16,13 +18,31 @@ public sealed class PlayDialogTests
         play.Play.Events.AddListener(MyEventId.RecoverPower, () => raised++);
         var dialog = Show(play, DialogReviveRecover.Create(play.Play.Dialogs));
 
-        dialog.OnRecoverPowerClicked();
+        play.Press("RecoverPowerButton");
         dialog.OnRecoverPowerClicked();
         play.Wait(1f);
         Assert.Equal(left, play.Coins);
         Assert.Equal(bought ? 1 : 0, raised);
         Assert.Equal(!bought, play.Open<DialogReviveRecover>() is not null);
         Assert.Equal(!bought, play.Open<DialogNotEnough>()?.Description == DialogReviveRecover.NotEnoughText);
+    }
+
+    [Fact]
+    public async Task A_price_button_shows_the_coins_its_press_takes()
+    {
+        using var play = await PlayHarness.Open(level: 2);
+        play.Play.Wallet.Coins = 50;
+        var revive = Show(play, DialogReviveRecover.Create(play.Play.Dialogs));
+        Assert.Equal("FREE 0/2", play.Host.FindButton("AdsFreeButton", revive.GameObject).Label());
+
+        string revivePrice = play.Press("RecoverPowerButton", revive).Label()!;
+        Assert.Equal(50 - play.Coins, int.Parse(revivePrice, CultureInfo.InvariantCulture));
+        play.Wait(1f);
+
+        play.Play.Wallet.Coins = 50;
+        var recover = Show(play, DialogRecover.Create(play.Play.Dialogs));
+        string recoverPrice = play.Press("RecoverPowerButton", recover).Label()!;
+        Assert.Equal(50 - play.Coins, int.Parse(recoverPrice, CultureInfo.InvariantCulture));
     }
 
     [Fact]
@@ -33,13 +53,13 @@ public sealed class PlayDialogTests
         play.Play.Events.AddListener(MyEventId.RecoverPower, () => raised++);
         var dialog = Show(play, DialogReviveRecover.Create(play.Play.Dialogs));
 
-        dialog.OnAdsFreeClicked();
+        play.Press("AdsFreeButton");
         dialog.OnAdsFreeClicked();
         play.WatchVideo();
         Assert.Equal("FREE 1/2", dialog.AdsFreeText!.Value);
         Assert.Equal(0, raised);
 
-        dialog.OnAdsFreeClicked();
+        play.Press("AdsFreeButton");
         play.WatchVideo();
         play.Wait(1f);
         Assert.Equal(1, raised);
@@ -54,7 +74,7 @@ public sealed class PlayDialogTests
         play.Play.Events.AddListener(MyEventId.ResetRecoveredCount, () => resets++);
         var dialog = Show(play, DialogReviveRecover.Create(play.Play.Dialogs).SetDelegate(new ContinueCallback(null, () => defeats++)));
 
-        dialog.HideDialog();
+        play.Press("CloseButton", dialog);
         Assert.Equal((1, 1), (defeats, resets));
         dialog.HideDialog();
         play.Wait(1f);
@@ -71,11 +91,12 @@ public sealed class PlayDialogTests
         Assert.Equal(coins + 1, play.Coins);
         Assert.Equal("NEXT LEVEL", dialog.RewardText!.Value);
 
-        dialog.OnAdsRewardClicked();
+        string offer = play.Press("AdsRewardButton").Label()!;
         dialog.OnNextLevelClicked();
         play.WatchVideo();
         play.Wait(1f);
         Assert.Equal(coins + 5, play.Coins);
+        Assert.Equal("COINS +" + (play.Coins - coins).ToString(CultureInfo.InvariantCulture), offer);
         Assert.Equal(1, hidden);
     }
 
@@ -86,9 +107,10 @@ public sealed class PlayDialogTests
         int medals = play.Play.Wallet.Medals;
         var dialog = Show(play, DialogVictoryBattle.Create(play.Play.Dialogs));
         Assert.Equal(medals + 1, play.Play.Wallet.Medals);
-        dialog.OnAdsRewardClicked();
+        string offer = play.Press("AdsRewardButton").Label()!;
         play.WatchVideo();
         Assert.Equal(medals + 3, play.Play.Wallet.Medals);
+        Assert.Equal("MEDALS +" + (play.Play.Wallet.Medals - medals).ToString(CultureInfo.InvariantCulture), offer);
     }
 
     [Fact]
@@ -116,17 +138,17 @@ public sealed class PlayDialogTests
         play.Play.Events.AddListener(MyEventId.DontRecoverPower, () => without++);
         var dialog = Show(play, DialogRecover.Create(play.Play.Dialogs));
 
-        dialog.OnRecoverPowerClicked();
+        play.Press("RecoverPowerButton");
         var notEnough = play.Dialog<DialogNotEnough>();
         Assert.False(dialog.Counting);
         if (way == "ok")
         {
-            notEnough.OnOkButtonClicked();
-            play.Dialog<DialogNotification>().OnOkButtonClicked();
+            play.Press("OkButton", notEnough);
+            play.Press("CloseButton", play.Dialog<DialogCoins>());
         }
         else
         {
-            notEnough.OnAdsRewardClicked();
+            play.Press("AdsRewardButton", notEnough);
             play.WatchVideo();
         }
 
@@ -144,10 +166,11 @@ public sealed class PlayDialogTests
         int hidden = 0;
         var defeat = Show(play, DialogDefeat.Create(play.Play.Dialogs).OnDidHide(() => hidden++));
         var draw = Show(play, DialogDraw.Create(play.Play.Dialogs).OnDidHide(() => hidden++));
-        defeat.OnRetryButtonClicked();
-        defeat.OnRetryButtonClicked();
+        play.Press("RetryButton", draw);
         draw.OnRetryButtonClicked();
-        draw.OnRetryButtonClicked();
+        play.Wait(Dialog<DialogDraw>.FadeSeconds);
+        play.Press("RetryButton", defeat);
+        defeat.OnRetryButtonClicked();
         play.Wait(1f);
         Assert.Equal(2, hidden);
     }

@@ -1,12 +1,14 @@
-using Detonaut.Content.Templates;
 using Detonaut.Game.Tests.Analytics;
 using Detonaut.Game.Tests.App;
 using Detonaut.Manager;
 using Detonaut.Platform;
 using Detonaut.Platform.Hosting;
+using Detonaut.Platform.Objects;
 using Detonaut.Platform.Randomness;
 using Detonaut.Platform.Sdk;
 using Detonaut.Platform.Storage;
+using Detonaut.Platform.UI;
+using Detonaut.Testing;
 using Detonaut.UI;
 using Engine.Strategy.Booster;
 
@@ -25,15 +27,7 @@ internal sealed class PlayHarness : IDisposable
         Runtime = app.Runtime;
         Runtime.Random = new SeededRandom(seed);
         Host = new HeadlessHost(Runtime);
-        BombPrefabs.Register(Runtime);
-        FlamePrefabs.Register(Runtime);
-        EffectPrefabs.Register(Runtime);
-        ItemPrefabs.Register(Runtime);
-        EnemyPrefabs.Register(Runtime);
-        HeroPrefabs.Register(Runtime);
-        EntityPrefabs.Register(Runtime);
-        DialogTemplates.Register(Runtime);
-        LevelPrefabs.Register(Runtime);
+        GameSetup.RegisterTemplates(Runtime, art: null);
         Session = new GameSession(Runtime, null, app.Services);
     }
 
@@ -104,9 +98,12 @@ internal sealed class PlayHarness : IDisposable
     public void WatchVideo()
     {
         Wait(1.1f);
-        Session.AdsSdk!.Showing!.CloseButton!.Click();
+        Host.PressButton("CloseButton", Session.AdsSdk!.Showing!.GameObject);
         Pump(5);
     }
+
+    /// <summary>Presses the button of the name a player could press now (in <paramref name="within"/> when given), through the pointer.</summary>
+    public Button Press(string name, Component? within = null) => Host.PressButton(name, within?.GameObject);
 
     /// <summary>Waits until a dialog of the type is open and its opening fade has ended.</summary>
     public T Dialog<T>(float seconds = 6f)

@@ -34,11 +34,28 @@ public sealed class PlayScreenTests
         Assert.Equal("Level 1", play.Scene.Hud.LevelText!.Value);
     }
 
+    [Theory]
+    [InlineData("BombButton")]
+    [InlineData("PauseButton")]
+    [InlineData("HelpButton")]
+    public async Task Each_hud_button_does_its_own_job(string name)
+    {
+        using var play = await PlayHarness.Open(level: 1);
+        play.Pump(10);
+
+        play.Press(name);
+        play.Pump(2);
+
+        Assert.Equal(name == "BombButton", play.View.EntityManager!.FindEntities<Bomb>().Any());
+        Assert.Equal(name == "PauseButton", play.Open<DialogPause>() is not null);
+        Assert.Equal(name == "HelpButton", play.Open<DialogHelp>() is not null);
+    }
+
     [Fact]
     public async Task A_pausing_dialog_stops_the_level_and_the_countdown()
     {
         using var play = await PlayHarness.Open(level: 3);
-        play.Scene.OnPauseButtonClicked();
+        play.Press("PauseButton");
         play.Scene.OnPauseButtonClicked();
         var pause = play.Dialog<DialogPause>();
         Assert.Equal(1, play.Count<DialogPause>());
@@ -48,7 +65,7 @@ public sealed class PlayScreenTests
         Assert.Equal(ticks, play.View.Ticks);
         Assert.Equal(timer, play.Scene.Hud.TimerText.Value);
 
-        pause.OnResumeButtonClicked();
+        play.Press("ResumeButton", pause);
         play.Wait(1.5f);
         Assert.True(play.View.Ticks > ticks);
     }
@@ -73,7 +90,7 @@ public sealed class PlayScreenTests
         Assert.False(play.Scene.Hud.BombButton!.ActiveSelf);
         Assert.False(play.Scene.Hud.Joystick!.GameObject.ActiveSelf || play.Scene.Hud.Joypad!.GameObject.ActiveSelf);
 
-        victory.OnNextLevelClicked();
+        play.Press("NextButton", victory);
         victory.OnNextLevelClicked();
         Assert.True(play.Host.RunUntil(() => play.SceneName == LevelScene.BoosterScene, 600));
         Assert.Equal(coins + DialogVictory.Reward, play.Coins);
@@ -89,7 +106,7 @@ public sealed class PlayScreenTests
         using var play = await PlayHarness.Open(level: 4);
         play.Scene.Result.OnLevelCompleted(true);
         play.Wait(1f);
-        play.Dialog<DialogVictory>().OnNextLevelClicked();
+        play.Press("NextButton", play.Dialog<DialogVictory>());
         Assert.True(play.Host.RunUntil(() => play.SceneName == LevelScene.BoosterScene, 600));
 
         play.Runtime.Input.BeginFrame();
@@ -120,7 +137,7 @@ public sealed class PlayScreenTests
         Assert.Equal(lives - 1, int.Parse(play.Scene.Hud.LifeText!.Value, System.Globalization.CultureInfo.InvariantCulture));
         Assert.True(play.Scene.EndGame);
 
-        offer.OnExtraLifeClicked(false);
+        play.Press("ExtraLifeButton", offer);
         offer.OnExtraLifeClicked(false);
         play.Wait(1f);
         Assert.False(play.Scene.EndGame);
@@ -157,7 +174,7 @@ public sealed class PlayScreenTests
         Assert.Single(play.Played("game_lose"));
         Assert.Equal(2, play.Play.Levels.GetLastLevel());
 
-        defeat.OnRetryButtonClicked();
+        play.Press("RetryButton", defeat);
         defeat.OnRetryButtonClicked();
         Assert.True(play.Host.RunUntil(() => play.SceneName == LevelScene.BoosterScene, 600));
     }
@@ -185,8 +202,8 @@ public sealed class PlayScreenTests
     {
         using var play = await PlayHarness.Open(level: 2);
         play.Scene.Result.OnLevelCompleted(true);
-        play.Scene.OnPauseButtonClicked();
-        play.Scene.OnHelpButtonClicked();
+        play.Press("PauseButton");
+        play.Press("HelpButton");
         play.Dialog<DialogVictory>();
         Assert.Equal(0, play.Count<DialogPause>());
         Assert.Equal(0, play.Count<DialogHelp>());
@@ -214,17 +231,17 @@ public sealed class PlayScreenTests
         switch (result)
         {
             case "draw":
-                play.Dialog<DialogDraw>().OnRetryButtonClicked();
+                play.Press("RetryButton", play.Dialog<DialogDraw>());
                 Assert.Single(play.Played("game_draw"));
                 break;
             case "win":
-                play.Dialog<DialogVictoryBattle>().OnNextLevelClicked();
+                play.Press("NextButton", play.Dialog<DialogVictoryBattle>());
                 Assert.Equal(medals + DialogVictoryBattle.Reward, play.Play.Wallet.Medals);
                 Assert.InRange(play.Play.Levels.NumberOfLevelBattle, 2, 4);
                 break;
             default:
                 Assert.Equal(0, play.Count<DialogContinue>());
-                play.Dialog<DialogDefeat>().OnRetryButtonClicked();
+                play.Press("RetryButton", play.Dialog<DialogDefeat>());
                 break;
         }
 

@@ -152,8 +152,8 @@ public class ShopDialogTests
 
         Press(d, shop, "CloseButton");
         int taps = d.Taps;
+        Assert.False(soccer.GetComponent<Platform.UI.Button>()!.IsInteractable());
         soccer.OnBuyButtonPressed();
-        Press(d, shop, "Skin" + SkinType.BombSoccer);
 
         Assert.Equal(taps + 1, d.Taps);
         Assert.Equal(500, d.Context.Wallet.Coins);
@@ -216,7 +216,10 @@ public class ShopDialogTests
         Assert.Equal(ShopPurchases.UpgradePrice(level).ToString(System.Globalization.CultureInfo.InvariantCulture), dialog.Price!.Value);
 
         Press(d, dialog, "UpgradeButton");
-        Press(d, dialog, "UpgradeButton");
+
+        // A second press, should one reach it, upgrades nothing more: the button is off at once.
+        Assert.Equal(left == stones, dialog.UpgradeBtn!.Interactable);
+        dialog.OnUpgradeButtonPressed();
 
         Assert.Equal((left, newLevel), (d.Context.Wallet.Stone, shop.BombLevel(skin)));
         Assert.Equal(left != stones, dialog.Effect!.ActiveSelf);

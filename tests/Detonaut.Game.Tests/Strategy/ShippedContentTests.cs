@@ -87,7 +87,7 @@ public class ShippedContentTests
     public void Every_kind_a_level_names_has_a_template_and_every_counted_template_counts_down(string path)
     {
         using var host = new HeadlessHost();
-        EnemyPrefabs.Register(host.Runtime);
+        GameSetup.RegisterTemplates(host.Runtime, art: null);
 
         foreach (var level in LevelConfig.Load(path).levelStrategies)
         {

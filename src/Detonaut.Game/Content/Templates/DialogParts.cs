@@ -19,6 +19,16 @@ public sealed class DialogParts(ArtLibrary? art)
 
     public static readonly Vector2 Middle = new(0.5f, 0.5f);
 
+    /// <summary>The buttons of the menu dialogs.</summary>
+    public static readonly Vector2 WideButton = new(520f, 120f);
+
+    public static readonly Vector2 SmallButton = new(360f, 120f);
+
+    /// <summary>The larger buttons of the dialogs over play: the revive offers and the results.</summary>
+    public static readonly Vector2 PlayWideButton = new(500f, 130f);
+
+    public static readonly Vector2 PlaySmallButton = new(400f, 130f);
+
     public Sprite? Sprite(string name) => art is not null && art.TryGetClip(name, out var clip) ? clip.Frames[0] : null;
 
     /// <summary>The whole animation under <paramref name="name"/>, or none without art.</summary>

@@ -11,7 +11,7 @@ namespace Detonaut.UI;
 /// <summary>
 /// The HUD of a level: the level, lives and countdown along the top, the battle warning, the stick
 /// or pad and the bomb, detonate, throw and skill buttons. It shows what it is told and owns the
-/// skill's cool-down fill; it knows nothing of how a level ends.
+/// skill's cool-down fill; it knows nothing of the countdown's rules or of how a level ends.
 /// </summary>
 public sealed class LevelHud
 {
@@ -76,21 +76,21 @@ public sealed class LevelHud
         }
     }
 
-    /// <summary>Shows the countdown; its text is set only when the countdown made a new one.</summary>
-    public void ShowTimer(LevelCountdown countdown)
+    /// <summary>Shows a clock's text and colour; the text is set only when it is another string than the one shown.</summary>
+    public void ShowTimer(string text, ColorF color)
     {
         if (TimerText is null)
         {
             return;
         }
 
-        if (!ReferenceEquals(shownTimer, countdown.Text))
+        if (!ReferenceEquals(shownTimer, text))
         {
-            shownTimer = countdown.Text;
-            TimerText.Value = shownTimer;
+            shownTimer = text;
+            TimerText.Value = text;
         }
 
-        TimerText.Color = countdown.Color;
+        TimerText.Color = color;
     }
 
     /// <summary>Shows the on-screen stick or the pad, never both.</summary>

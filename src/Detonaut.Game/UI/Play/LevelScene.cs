@@ -214,7 +214,7 @@ public sealed class LevelScene : Component, IEndGameFlag, IBattleHeroClass
         Controls.Connect(Runtime, services.Levels.IsJoyStickChoice());
 
         countdown = new LevelCountdown(IsBattleMode ? LevelCountdown.BattleSeconds : LevelCountdown.ArcadeSeconds, Hud.TimerColor);
-        Hud.ShowTimer(countdown);
+        Hud.ShowTimer(countdown.Text, countdown.Color);
         var go = Runtime.Templates.Instantiate(LevelView.TemplatePath);
         go.Transform.SetParent(Transform, keepWorld: false);
         LevelView = go.GetComponent<LevelView>()
@@ -269,7 +269,7 @@ public sealed class LevelScene : Component, IEndGameFlag, IBattleHeroClass
     private void RunCountdown(float delta)
     {
         var step = countdown.Advance(delta);
-        Hud.ShowTimer(countdown);
+        Hud.ShowTimer(countdown.Text, countdown.Color);
         if (step == CountdownStep.Tick)
         {
             services.Audio.PlaySound(Manager.Audio.TicTock, null);

@@ -5,10 +5,9 @@ using Detonaut.Platform;
 using Detonaut.Platform.Objects;
 using Detonaut.Platform.Rendering;
 using Detonaut.Platform.UI;
-using Detonaut.UI;
 using Engine.Strategy.Booster;
 
-namespace Detonaut.Content.Scenes;
+namespace Detonaut.UI;
 
 /// <summary>
 /// The scene "LevelScene": the world camera that follows the hero, the HUD on the reference canvas

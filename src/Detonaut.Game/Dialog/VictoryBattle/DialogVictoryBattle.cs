@@ -1,3 +1,4 @@
+using System.Globalization;
 using Detonaut.Platform.UI;
 
 namespace Detonaut;
@@ -8,6 +9,12 @@ public sealed class DialogVictoryBattle : Dialog<DialogVictoryBattle>
     public const string Category = "dialog_level_completed";
     public const int Reward = 1;
     public const int VideoReward = 2;
+
+    /// <summary>The start's reward, as the dialog shows it.</summary>
+    public static readonly string RewardLabel = "+" + Reward.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The video button: what the level brings in all with a watched video.</summary>
+    public static readonly string AdsRewardLabel = "MEDALS +" + (Reward + VideoReward).ToString(CultureInfo.InvariantCulture);
 
     private static readonly RewardedVideoOffer Offer = new()
     {

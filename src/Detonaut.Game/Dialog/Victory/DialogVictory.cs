@@ -1,3 +1,4 @@
+using System.Globalization;
 using Detonaut.Platform.Logging;
 using Detonaut.Platform.UI;
 
@@ -9,6 +10,12 @@ public sealed class DialogVictory : Dialog<DialogVictory>
     public const string Category = "dialog_level_completed";
     public const int Reward = 1;
     public const int VideoReward = 4;
+
+    /// <summary>The start's reward, as the dialog shows it.</summary>
+    public static readonly string RewardLabel = "+" + Reward.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The video button: what the level brings in all with a watched video.</summary>
+    public static readonly string AdsRewardLabel = "COINS +" + (Reward + VideoReward).ToString(CultureInfo.InvariantCulture);
 
     private static readonly RewardedVideoOffer Offer = new()
     {

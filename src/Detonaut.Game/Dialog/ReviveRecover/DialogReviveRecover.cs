@@ -12,6 +12,7 @@ public sealed class DialogReviveRecover : Dialog<DialogReviveRecover>
 {
     public const string Category = "dialog_revive_recover_power";
     public const string NotEnoughText = "Not Enough\nCoins";
+    public const int VideosNeeded = 2;
 
     private static readonly RewardedVideoOffer Offer = new()
     {
@@ -28,6 +29,9 @@ public sealed class DialogReviveRecover : Dialog<DialogReviveRecover>
     public int RecoverCost { get; private set; } = 10;
 
     public int NumOfAdsWatched { get; private set; }
+
+    /// <summary>The video button's count of videos watched toward the revive.</summary>
+    public string AdsFreeLabel => string.Format(CultureInfo.InvariantCulture, "FREE {0}/{1}", NumOfAdsWatched, VideosNeeded);
 
     /// <summary>The two callbacks, which the opener may set directly after <c>Create</c>.</summary>
     public ref ContinueCallback Callbacks => ref continueCallback;
@@ -72,10 +76,10 @@ public sealed class DialogReviveRecover : Dialog<DialogReviveRecover>
         NumOfAdsWatched++;
         if (AdsFreeText is not null)
         {
-            AdsFreeText.Value = string.Format(CultureInfo.InvariantCulture, "FREE {0}/2", NumOfAdsWatched);
+            AdsFreeText.Value = AdsFreeLabel;
         }
 
-        if (NumOfAdsWatched >= 2)
+        if (NumOfAdsWatched >= VideosNeeded)
         {
             Recover();
         }

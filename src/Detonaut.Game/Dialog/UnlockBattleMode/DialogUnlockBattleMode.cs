@@ -7,5 +7,9 @@ public sealed class DialogUnlockBattleMode : DialogOkNotice<DialogUnlockBattleMo
 
     protected override string ButtonLabel => "Unlock Battle Mode Button";
 
+    public override string? TitleText => "BATTLE MODE";
+
+    public override string MessageText => "Battle mode is now available!";
+
     public static DialogUnlockBattleMode Create(DialogContext context) => Create(context, nameof(DialogUnlockBattleMode));
 }
