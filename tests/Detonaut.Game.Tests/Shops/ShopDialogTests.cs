@@ -50,6 +50,33 @@ public class ShopDialogTests
         Assert.False(shop.IsHiding);
     }
 
+    [Fact]
+    public async Task The_watch_button_of_any_package_grants_element_0s_amount()
+    {
+        using var d = await DialogHarness.Start();
+        var iap = new DefaultIapManager(() => """
+            {"shops": [{"type": "coins", "elements": [{"Package": "free", "Amount": 20}, {"Package": "big", "Amount": 500, "Price": 4.99}]}]}
+            """);
+        await iap.Initialize();
+        var context = new DialogContext(d.Runtime, d.Context.Dialogs, d.CrashLog)
+        {
+            Ads = d.Context.Ads,
+            Audio = d.Context.Audio,
+            Wallet = d.Context.Wallet,
+            Events = d.Context.Events,
+            Shop = d.Context.Shop,
+            Iap = iap,
+        };
+        d.Context.Wallet!.Coins = 0;
+        var shop = d.Open(DialogCoins.Create(context));
+        Assert.Equal(["20", "500"], shop.Buttons.Select(b => b.AmountText!.Value));
+
+        Pointer.Press(d.Host, shop.Buttons[1].GameObject, "WatchButton");
+        WatchToTheEnd(d);
+
+        Assert.Equal(20, d.Context.Wallet.Coins);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
