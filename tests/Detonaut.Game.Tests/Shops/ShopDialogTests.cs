@@ -249,6 +249,7 @@ public class ShopDialogTests
         dialog.OnUpgradeButtonPressed();
 
         Assert.Equal((left, newLevel), (d.Context.Wallet.Stone, shop.BombLevel(skin)));
+        Assert.Equal(left.ToString(System.Globalization.CultureInfo.InvariantCulture), dialog.Stones!.Value);
         Assert.Equal(left != stones, dialog.Effect!.ActiveSelf);
         Assert.Equal(left != stones, d.List.Dialogs.Contains("DialogNotification"));
     }

@@ -1,6 +1,8 @@
 using Detonaut.Manager;
 using Detonaut.Platform.Logging;
 using Detonaut.Platform.Objects;
+using Detonaut.Platform.Timing;
+using Detonaut.Platform.Tweening;
 using Detonaut.Platform.UI;
 using Engine.Strategy.Booster;
 
@@ -18,6 +20,8 @@ public sealed class DialogSkinBombUpgrade : Dialog<DialogSkinBombUpgrade>
     public const string SuccessText = "Upgrade Success";
 
     private bool upgraded;
+    private Action? showStones;
+    private Tween? stonesPulse;
 
     /// <summary>The current level's preview and the next one's.</summary>
     public SkinBombUpgrade[] SkinBombUpgrades { get; set; } = [];
@@ -31,6 +35,9 @@ public sealed class DialogSkinBombUpgrade : Dialog<DialogSkinBombUpgrade>
 
     /// <summary>The stones the next level costs.</summary>
     public Text? Price { get; set; }
+
+    /// <summary>The stones the player has; it pulses when they fall short.</summary>
+    public Text? Stones { get; set; }
 
     public SkinType SkinType { get; private set; } = SkinType.BombDefault;
 
@@ -95,6 +102,43 @@ public sealed class DialogSkinBombUpgrade : Dialog<DialogSkinBombUpgrade>
         EnableControlsWhenShown();
         Effect?.SetActive(false);
         Refresh();
+    }
+
+    protected override void Start()
+    {
+        ShowStones(pulse: false);
+        showStones = () => ShowStones(pulse: true);
+        Context.Events?.AddListener(MyEventId.NotEnoughStone, showStones);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (showStones is not null)
+        {
+            Context.Events?.RemoveListener(MyEventId.NotEnoughStone, showStones);
+        }
+
+        Runtime.Tweens.Kill(stonesPulse);
+        base.OnDestroy();
+    }
+
+    private void ShowStones(bool pulse)
+    {
+        if (Stones is not { } text || Context.Wallet is not { } wallet)
+        {
+            return;
+        }
+
+        text.SetNumber(wallet.Stone);
+        if (pulse)
+        {
+            Runtime.Tweens.Kill(stonesPulse);
+            text.Transform.LocalScale = System.Numerics.Vector3.One;
+            stonesPulse = Runtime.Tweens.Sequence(ClockKind.Unscaled)
+                .Append(text.Transform.ScaleTo(1.3f, 0.15f, ClockKind.Unscaled))
+                .Append(text.Transform.ScaleTo(1f, 0.15f, ClockKind.Unscaled))
+                .SetLink(GameObject, LinkBehaviour.KillOnDestroy);
+        }
     }
 
     private void Refresh()

@@ -20,6 +20,9 @@ public static class DialogSkinBombUpgradeLayout
         var dialog = go.AddComponent<DialogSkinBombUpgrade>();
         var panel = parts.Panel(root, new Vector2(1200f, 820f));
         parts.Title(panel, "UPGRADE", 320f);
+        parts.Icon(panel, "StoneIcon", "Ui/Stone", new Vector2(64f), new Vector2(380f, 320f));
+        dialog.Stones = parts.Label(panel, "Stones", "0", 52f, new Vector2(470f, 322f), 140f);
+        dialog.Stones.Alignment = TextAnchor.MiddleLeft;
         dialog.SkinBombUpgrades =
         [
             Preview(parts, panel, "Current", new Vector2(-280f, 60f), PreviewSize),
