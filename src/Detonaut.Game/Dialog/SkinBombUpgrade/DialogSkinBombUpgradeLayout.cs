@@ -21,7 +21,7 @@ public static class DialogSkinBombUpgradeLayout
         var panel = parts.Panel(root, new Vector2(1200f, 820f));
         parts.Title(panel, "UPGRADE", 320f);
         parts.Icon(panel, "StoneIcon", "Ui/Stone", new Vector2(64f), new Vector2(380f, 320f));
-        dialog.Stones = parts.Label(panel, "Stones", "0", 52f, new Vector2(470f, 322f), 140f);
+        dialog.Stones = parts.Label(panel, "Stones", "0", 52f, new Vector2(500f, 322f), 140f);
         dialog.Stones.Alignment = TextAnchor.MiddleLeft;
         dialog.SkinBombUpgrades =
         [
@@ -32,6 +32,7 @@ public static class DialogSkinBombUpgradeLayout
         arrow.Outline = true;
         arrow.OutlineColor = Palette.Ink;
         dialog.SkinBombMaxLevel = Preview(parts, panel, "MaxLevel", new Vector2(0f, 70f), PreviewSize * 1.3f);
+        dialog.SkinBombMaxLevel.LevelText!.GameObject.SetActive(false);
         parts.Label(dialog.SkinBombMaxLevel.GetComponent<RectTransform>()!, "Top", "MAX LEVEL", 48f, new Vector2(0f, -200f), 500f, Palette.Orange);
 
         var upgrade = parts.Button(panel, "UpgradeButton", string.Empty, new Vector2(420f, 120f), new Vector2(-230f, -290f), dialog.OnUpgradeButtonPressed);
@@ -61,6 +62,7 @@ public static class DialogSkinBombUpgradeLayout
         preview.Effect = glow.GameObject.AddComponent<AnimatedImage>();
         preview.Effect.Image = glow;
         glow.GameObject.SetActive(false);
+        preview.LevelText = parts.Label(node, "Level", string.Empty, 44f, new Vector2(0f, -(size.Y / 2f) - 30f), 300f, Palette.Shadow);
         return preview;
     }
 }

@@ -15,6 +15,9 @@ public sealed class SkinBombUpgrade : Component
     /// <summary>The level-3 effect shown over the preview.</summary>
     public AnimatedImage? Effect { get; set; }
 
+    /// <summary>"LV n" under the preview.</summary>
+    public Platform.UI.Text? LevelText { get; set; }
+
     /// <summary>Finds a clip by name; set by the layout.</summary>
     public Func<string, ArtClip?>? Clips { get; set; }
 
@@ -49,6 +52,11 @@ public sealed class SkinBombUpgrade : Component
         if (Animator is not null)
         {
             Animator.Clip = Clips?.Invoke(name);
+        }
+
+        if (LevelText is not null)
+        {
+            LevelText.Value = "LV " + Level.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
 
         bool top = Level == 3 && SkinType != SkinType.GhostEffect;
