@@ -22,6 +22,12 @@ public sealed class AnimatedImage : Component
         {
             clip = value;
             time = 0f;
+            if (Image is { } image && value is not null)
+            {
+                // The layout's placeholder colour gives way to the picture's own.
+                image.Color = Platform.Rendering.ColorF.White;
+            }
+
             Show();
         }
     }
@@ -47,7 +53,6 @@ public sealed class AnimatedImage : Component
         if (Image is { } image && clip is not null)
         {
             image.Sprite = clip.FrameAt(time);
-            image.Color = Platform.Rendering.ColorF.White;
         }
     }
 }
