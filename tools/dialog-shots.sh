@@ -11,4 +11,11 @@ for show in pause rewarded rate notice help tutorial coins skinbomb upgrade upgr
     dotnet run --project tools/Detonaut.DialogShots --no-build -- --show "$show" --frames 90 --out "$out/dialog-$show.png"
   python3 .ci/check_screenshot.py "$out/dialog-$show.png"
 done
+
+# At the larger reference window too: the simulated ad covers the pause dialog under it.
+xvfb-run -a -s "-screen 0 1920x1080x24" \
+  dotnet run --project tools/Detonaut.DialogShots --no-build -- --show rewarded --frames 90 --size 1920x1080 --out "$out/dialog-rewarded-1920.png"
+for shot in dialog-rewarded dialog-rewarded-1920; do
+  python3 .ci/check_ad_covers.py "$out/$shot.png"
+done
 echo "dialog pictures in $out"

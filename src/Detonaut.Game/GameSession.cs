@@ -42,14 +42,30 @@ public sealed class GameSession : IDisposable
         runtime.Scenes.Load(LevelScene.SceneName);
     }
 
-    /// <summary>Opens the level as soon as the start-up has finished (the app's --level and --battle).</summary>
-    public void OpenWhenStarted(int level, bool battle)
+    /// <summary>
+    /// True from the frame on which the scene an unattended run plays has been asked for (see
+    /// <see cref="OpenWhenStarted"/>): the run's frames and its input script count from the next
+    /// frame, the scene's first, so how long loading and the start-up took never shows in them.
+    /// Also true once the start-up has failed, so such a run still ends.
+    /// </summary>
+    public bool Opened { get; private set; }
+
+    /// <summary>
+    /// Once the start-up has finished, opens an arcade level or a battle (the app's --level and
+    /// --battle), or with no level stays on the title card; either way <see cref="Opened"/> then turns true.
+    /// </summary>
+    public void OpenWhenStarted(int? level, bool battle)
     {
         var go = new GameObject(runtime, "OpenLevel");
         GameObject.DontDestroyOnLoad(go);
-        go.AddComponent(new WhenStarted(services, () =>
+        go.AddComponent(new WhenStarted(services, started =>
         {
-            OpenLevel(level, battle);
+            if (started && level is { } number)
+            {
+                OpenLevel(number, battle);
+            }
+
+            Opened = true;
             GameObject.Destroy(go);
         }));
     }
@@ -82,17 +98,17 @@ public sealed class GameSession : IDisposable
         };
     }
 
-    /// <summary>Runs an action once, on the first frame the services have started.</summary>
-    private sealed class WhenStarted(AppServices services, Action then) : Component
+    /// <summary>Runs an action once, on the first frame the start-up has ended: true when the services started, false when it failed.</summary>
+    private sealed class WhenStarted(AppServices services, Action<bool> then) : Component
     {
         private bool done;
 
         protected override void Update()
         {
-            if (!done && services.IsStarted)
+            if (!done && (services.IsStarted || services.StartFailed))
             {
                 done = true;
-                then();
+                then(services.IsStarted);
             }
         }
     }

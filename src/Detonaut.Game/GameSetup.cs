@@ -8,6 +8,7 @@ using Detonaut.Manager;
 using Detonaut.Platform.Logging;
 using Detonaut.Platform.Objects;
 using Detonaut.Platform.Rendering;
+using Detonaut.Platform.Sdk;
 using Detonaut.Platform.Storage;
 
 namespace Detonaut;
@@ -54,6 +55,7 @@ public static class GameSetup
     /// <param name="servicesCreated">Runs on the main thread once the services exist (they are still starting).</param>
     /// <param name="remoteOverrideFile">The optional local file of remote configuration values.</param>
     /// <param name="analyticsFile">Where the analytics events are written as JSON lines; none keeps them in memory.</param>
+    /// <param name="localAds">How the local ad stand-in behaves; none takes its defaults.</param>
     public static void Start(
         PlatformRuntime runtime,
         ContentLoading loading,
@@ -61,7 +63,8 @@ public static class GameSetup
         ICrashLog? crashLog = null,
         Action<AppServices, GameContent>? servicesCreated = null,
         string? remoteOverrideFile = null,
-        string? analyticsFile = null)
+        string? analyticsFile = null,
+        LocalAdsOptions? localAds = null)
     {
         Prepare(runtime);
         if (settings is not null)
@@ -71,7 +74,7 @@ public static class GameSetup
 
         loading.HandedOver += (rt, content) =>
         {
-            var (services, _) = StartServices(rt, content, crashLog, remoteOverrideFile, analyticsFile);
+            var (services, _) = StartServices(rt, content, crashLog, remoteOverrideFile, analyticsFile, localAds);
             servicesCreated?.Invoke(services, content);
         };
 
@@ -95,7 +98,12 @@ public static class GameSetup
     /// and the audio output is open.
     /// </summary>
     public static (AppServices Services, Task Started) StartServices(
-        PlatformRuntime runtime, GameContent content, ICrashLog? crashLog = null, string? remoteOverrideFile = null, string? analyticsFile = null)
+        PlatformRuntime runtime,
+        GameContent content,
+        ICrashLog? crashLog = null,
+        string? remoteOverrideFile = null,
+        string? analyticsFile = null,
+        LocalAdsOptions? localAds = null)
     {
         var services = new AppServices(runtime, new AppServicesOptions
         {
@@ -103,6 +111,7 @@ public static class GameSetup
             CrashLog = crashLog,
             RemoteOverrideFile = remoteOverrideFile,
             AnalyticsFile = analyticsFile,
+            LocalAds = localAds,
         });
         Task started = services.Start();
         started.Forget();

@@ -42,16 +42,7 @@ public static class Program
         InputScript? script = null;
         if (options.InputFile is { } inputFile)
         {
-            string? scriptError;
-            try
-            {
-                (script, scriptError) = InputScript.Parse(File.ReadAllText(inputFile));
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                scriptError = $"--input: {inputFile} cannot be read: {ex.Message}";
-            }
-
+            (script, string? scriptError) = InputScript.Load(inputFile);
             if (script is null)
             {
                 Console.Error.WriteLine(scriptError);
@@ -85,14 +76,15 @@ public static class Program
         TilemapDrawer.Register(window.Drawer);
         ParticleDrawer.Register(window.Drawer);
 
-        // Timed keys count frames as --frames does, from the end of loading on.
-        IPlatformBackend backend = script is null ? window : new ScriptedBackend(window, script, () => loading.Settled);
+        // Timed keys count frames as --frames does, from the scene the run plays on.
+        GameSession? session = null;
+        bool Playing() => loading.Failed || session is { Opened: true };
+        IPlatformBackend backend = script is null ? window : new ScriptedBackend(window, script, Playing);
         times.Mark("window open");
         var runtime = new PlatformRuntime
         {
             Random = options.Seed is { } seed ? new SeededRandom((ulong)seed) : SeededRandom.CreateUnseeded(),
         };
-        GameSession? session = null;
 
         // Opening the audio device takes the main thread a while. Nothing plays before the
         // hand-over, so a run that opens on the title card opens it there, behind the title card,
@@ -116,15 +108,24 @@ public static class Program
         GameSetup.Start(runtime, loading, settings, crashLog, (services, content) =>
         {
             session = new GameSession(runtime, content.Art, services);
-            if ((options.Level ?? options.Battle) is { } level)
+            if (script is not null)
             {
-                session.OpenWhenStarted(level, battle: options.Battle is not null);
+                // A replay takes the ad stand-in's events at a fixed point of each frame.
+                services.Dispatcher.BeforeEachRun = () => services.LocalAds?.FlushEvents();
             }
-        }, Path.Combine(paths.Directory, AppServices.RemoteOverrideFileName), Path.Combine(paths.Directory, JsonLinesAnalyticsSink.FileName));
+
+            if (levelRun)
+            {
+                session.OpenWhenStarted(options.Level ?? options.Battle, battle: options.Battle is not null);
+            }
+        }, Path.Combine(paths.Directory, AppServices.RemoteOverrideFileName), Path.Combine(paths.Directory, JsonLinesAnalyticsSink.FileName),
+        // A replay's ads load at once rather than after real time, which frames do not follow.
+        script is null ? null : new LocalAdsOptions { LoadDelay = 0f });
 
         // Frames count from the title card (or the failure notice) on, so a run of N frames
-        // ends on the same frame of the title card however long loading took. A level run
-        // counts from the whole hand-over on, as its input script does: the level opens then.
+        // ends on the same frame of the title card however long loading took. A level or scripted
+        // run counts from the scene it plays (the level, or the title card once the services
+        // run), as its input script does, so a seed and a script replay to the same picture.
         int asked = 0;
         int counted = 0;
         bool reported = false;
@@ -142,7 +143,7 @@ public static class Program
                 Log.Info(times.Report(loading));
             }
 
-            if (!(levelRun ? loading.Settled : loading.TitleArt is not null || loading.Failed))
+            if (!(levelRun ? Playing() : loading.TitleArt is not null || loading.Failed))
             {
                 return false;
             }

@@ -109,6 +109,8 @@ switch (show)
         DialogPause.Create(context).Show(canvas, true);
         break;
     case "rewarded":
+        // Over a dialog, as in play, so the picture shows what the ad must cover.
+        DialogPause.Create(context).Show(canvas, true);
         context.Ads.ShowRewardedAd(
             canvas,
             "dialog_not_enough_coins",

@@ -15,6 +15,12 @@ public sealed class MainThreadDispatcher : Component
     private Queue<Action> executionQueue = new();
     private Queue<Action> running = new();
 
+    /// <summary>
+    /// Runs at each update before the queue: a replayed run flushes the ad stand-in's events here,
+    /// so what was posted before this frame's run is in the queue whatever the worker threads did.
+    /// </summary>
+    public Action? BeforeEachRun { get; set; }
+
     protected override void Awake() => GameObject.DontDestroyOnLoad(GameObject);
 
     public void Enqueue(IEnumerator routine)
@@ -38,6 +44,7 @@ public sealed class MainThreadDispatcher : Component
 
     protected override void Update()
     {
+        BeforeEachRun?.Invoke();
         while (true)
         {
             lock (executionQueueLock)

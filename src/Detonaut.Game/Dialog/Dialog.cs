@@ -189,6 +189,10 @@ public abstract class Dialog<T> : Component
     {
         IsWaitingForVideo = false;
         RemoveWaitingOverlay();
+        SetControlsEnabled(true);
+
+        // The reward is kept before it is reported, so what the analytics recorded was granted.
+        grant();
         var analytics = Context.Analytics;
         if (offer.SendsDoneEvent)
         {
@@ -208,9 +212,6 @@ public abstract class Dialog<T> : Component
                 analytics.TrackEventSoftCurrency(offer.Category, offer.SourceResult, "", source, offer.SourceAmount, id, offer.ReasonCode);
             }
         }
-
-        SetControlsEnabled(true);
-        grant();
     }
 
     private void VideoFailed(RewardedVideoOffer offer, string text, bool notLoaded, Action<DialogNotification?>? afterFailure)

@@ -24,6 +24,54 @@ public sealed class InputScript
     /// <summary>Whether the window has focus, as the events applied so far leave it.</summary>
     public bool Focused => focused;
 
+    /// <summary>The largest script file read; a longer one is refused before it is read.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
+    /// <summary>
+    /// Reads a script from a file. Only a regular file of at most <see cref="MaxFileBytes"/> is
+    /// read: a folder, a device (such as /dev/zero), a fifo or a larger file is refused before
+    /// reading, with an error naming it, as are a file that cannot be read and a bad line.
+    /// </summary>
+    public static (InputScript? Script, string? Error) Load(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        if (RegularFile.Problem(path) is { } problem)
+        {
+            return (null, $"--input: {path} {problem}.");
+        }
+
+        try
+        {
+            if (new FileInfo(path).Length > MaxFileBytes)
+            {
+                return (null, $"--input: {path} is larger than {MaxFileBytes / 1024 / 1024} MiB.");
+            }
+
+            // Bounded even so: the file may grow between the check and the read.
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            var buffer = new byte[MaxFileBytes + 1];
+            int length = 0;
+            int read;
+            while (length < buffer.Length && (read = stream.Read(buffer, length, buffer.Length - length)) > 0)
+            {
+                length += read;
+            }
+
+            if (length > MaxFileBytes)
+            {
+                return (null, $"--input: {path} is larger than {MaxFileBytes / 1024 / 1024} MiB.");
+            }
+
+            // As File.ReadAllText reads it: UTF-8, or the encoding a byte-order mark names.
+            using var text = new StreamReader(new MemoryStream(buffer, 0, length), System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+            return Parse(text.ReadToEnd());
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return (null, $"--input: {path} cannot be read: {ex.Message}");
+        }
+    }
+
     /// <summary>Reads a script; a bad line gives an error naming its line instead.</summary>
     public static (InputScript? Script, string? Error) Parse(string text)
     {
@@ -113,7 +161,9 @@ public sealed class InputScript
             return true;
         }
 
-        if (fields.Length != 3 || !Enum.TryParse(fields[1], ignoreCase: true, out Key key) || !Enum.IsDefined(key) || int.TryParse(fields[1], out _))
+        // "none" and "count" name no key: the enum's ends, not keys a player presses.
+        if (fields.Length != 3 || !Enum.TryParse(fields[1], ignoreCase: true, out Key key) || !Enum.IsDefined(key)
+            || key is Key.None or Key.Count || int.TryParse(fields[1], out _))
         {
             return false;
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Detonaut.Platform.Objects;
+using Detonaut.Platform.Randomness;
 using Detonaut.Platform.Rendering;
 using Detonaut.Platform.Timing;
 
@@ -55,8 +56,8 @@ public sealed class ParticleEmitter : Renderer
     /// <summary>Bursts whenever it is enabled (a template's effect plays when it appears).</summary>
     public bool PlayOnEnable { get; set; } = true;
 
-    /// <summary>The source of the burst's angle and speed variation.</summary>
-    public Random Random { get; set; } = Random.Shared;
+    /// <summary>The source of the burst's angle and speed variation; none draws from the runtime's seeded source, so a burst replays with its seed.</summary>
+    public IRandomSource? Random { get; set; }
 
     /// <summary>The live particles, for drawing.</summary>
     public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, count);
@@ -149,11 +150,12 @@ public sealed class ParticleEmitter : Renderer
         var origin = Transform.Position;
         float lifetime = MathF.Max(0f, Lifetime);
         float variation = Math.Clamp(SpeedVariation, 0f, 1f);
-        float offset = Random.NextSingle() * MathF.Tau;
+        var random = Random ?? Runtime.Random;
+        float offset = random.Value01() * MathF.Tau;
         for (int i = 0; i < n; i++)
         {
             float angle = offset + (MathF.Tau * i / n);
-            float speed = Speed * (1f + (variation * ((Random.NextSingle() * 2f) - 1f)));
+            float speed = Speed * (1f + (variation * ((random.Value01() * 2f) - 1f)));
             particles[i] = new Particle
             {
                 Position = new Vector2(origin.X, origin.Y),

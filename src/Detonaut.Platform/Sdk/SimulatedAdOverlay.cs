@@ -17,7 +17,8 @@ public sealed class SimulatedAdOverlay : Component
     /// <summary>Above every dialog layer.</summary>
     public const int SortOrder = Canvas.OverlayOrder;
 
-    private static readonly ColorF Backdrop = new(0.05f, 0.05f, 0.09f, 0.94f);
+    /// <summary>Opaque, as a real full-screen ad is: nothing of the dialog beneath, its title included, shows round the panel.</summary>
+    private static readonly ColorF Backdrop = new(0.05f, 0.05f, 0.09f, 1f);
     private static readonly ColorF PanelColor = new(0.13f, 0.14f, 0.22f);
     private static readonly ColorF Accent = new(0.98f, 0.78f, 0.25f);
     private static readonly ColorF CloseColor = new(0.85f, 0.28f, 0.26f);

@@ -71,10 +71,10 @@ internal sealed class DatabaseFiles(string path)
 
     /// <summary>
     /// Renames the entries with the given suffixes ("" is the file itself) to the same suffixes
-    /// after <paramref name="aside"/>. All or nothing: when one rename fails the ones done are
-    /// undone and the failure is thrown.
+    /// after <paramref name="aside"/>; answers the suffixes of the entries that were there and
+    /// moved. All or nothing: when one rename fails the ones done are undone and the failure is thrown.
     /// </summary>
-    public void MoveAside(string aside, IReadOnlyList<string> suffixes)
+    public List<string> MoveAside(string aside, IReadOnlyList<string> suffixes)
     {
         var moved = new List<string>(suffixes.Count);
         try
@@ -104,6 +104,8 @@ internal sealed class DatabaseFiles(string path)
 
             throw;
         }
+
+        return moved;
     }
 
     /// <summary>The file and every companion present.</summary>

@@ -325,7 +325,7 @@ public sealed class SqliteSettingsStore : SettingsStore
             {
                 if (kind != EntryKind.File)
                 {
-                    MoveAside([suffix], $"'{Path + suffix}' is in the way ({DatabaseFiles.Describe(kind)})");
+                    MoveAside([suffix], $"'{Path + suffix}' is in the way ({DatabaseFiles.Describe(kind)})", fresh: false);
                 }
             }
 
@@ -348,12 +348,12 @@ public sealed class SqliteSettingsStore : SettingsStore
             else if (files.Companions().Any())
             {
                 // A log with no file beside it would be dropped by the new file; keep it.
-                MoveAside(files.AllPresent(), "its log is there but the file is gone");
+                MoveAside(files.AllPresent(), $"'{Path}' is gone but its log is there");
             }
 
             if (damage is not null)
             {
-                MoveAside(files.AllPresent(), damage);
+                MoveAside(files.AllPresent(), $"'{Path}' cannot be used ({damage})");
                 fresh = true;
             }
 
@@ -422,7 +422,7 @@ public sealed class SqliteSettingsStore : SettingsStore
                 if (damage is not null)
                 {
                     connection.Dispose();
-                    MoveAside(files.AllPresent(), damage);
+                    MoveAside(files.AllPresent(), $"'{Path}' cannot be used ({damage})");
                     loaded.Clear();
                     return Open(inspect: false, out reason, create: true);
                 }
@@ -447,12 +447,23 @@ public sealed class SqliteSettingsStore : SettingsStore
         }
     }
 
-    private void MoveAside(IReadOnlyList<string> suffixes, string why)
+    /// <summary>
+    /// Moves the entries aside under one new name and says exactly what moved where, and whether
+    /// a fresh store starts (<paramref name="fresh"/>) or the file itself stays in use.
+    /// </summary>
+    private void MoveAside(IReadOnlyList<string> suffixes, string why, bool fresh = true)
     {
         string aside = files.AsideName(time.GetUtcNow());
-        files.MoveAside(aside, suffixes);
+        List<string> moved = files.MoveAside(aside, suffixes);
         MovedAsidePath = aside;
-        Log.Error($"Settings store: '{Path}' cannot be used ({why}); moved it to '{aside}' and started a fresh store.");
+        var what = new System.Text.StringBuilder();
+        for (int i = 0; i < moved.Count; i++)
+        {
+            what.Append(i == 0 ? "" : ", ").Append('\'').Append(Path).Append(moved[i]).Append("' to '").Append(aside).Append(moved[i]).Append('\'');
+        }
+
+        string then = fresh ? " and started a fresh store." : "; the file itself is kept.";
+        Log.Error($"Settings store: {why}; moved {(moved.Count == 0 ? "nothing" : what.ToString())}{then}");
     }
 
     /// <summary>The open file and its prepared statements.</summary>

@@ -20,6 +20,36 @@ public class RewardedAdTests
         Assert.Equal(mainThread, outcome.Thread);
     }
 
+    // A replay flushes the stand-in before the dispatcher runs, so the reward of a video closed on
+    // one frame arrives on the next, whatever the worker threads did meanwhile.
+    [Fact]
+    public void With_the_stand_in_flushed_before_each_run_a_reward_arrives_on_the_frame_after_the_close()
+    {
+        using var ads = new AdsHarness();
+        ads.Dispatcher.BeforeEachRun = ads.Sdk.FlushEvents;
+        var arrivals = new List<int>();
+        for (int round = 0; round < 5; round++)
+        {
+            var outcome = new Outcome();
+            ads.Controller.ShowRewardedAd(null, "dialog_not_enough_coins", "WATCH ADS", outcome.Error, outcome.Reward, outcome.Cancel);
+            ads.Host.RunFrames(62);
+            ads.Sdk.Showing!.CloseButton!.Click();
+            int frames = 0;
+            while (outcome.Rewards == 0 && frames < 10)
+            {
+                ads.Host.Step();
+                frames++;
+            }
+
+            arrivals.Add(frames);
+
+            // The next video's load, asked for at the close, is raised at the next run.
+            ads.Host.RunFrames(2);
+        }
+
+        Assert.Equal([1, 1, 1, 1, 1], arrivals);
+    }
+
     [Fact]
     public void A_video_closed_before_its_end_gives_the_error_callback_and_no_reward()
     {

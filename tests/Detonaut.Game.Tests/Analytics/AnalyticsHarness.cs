@@ -35,9 +35,20 @@ public sealed class RecordingAnalyticsSdk : IAnalyticsSdk
 
     public void SetAnalyticsCollectionEnabled(bool enabled) => Collecting = enabled;
 
-    public void LogEvent(string name, IReadOnlyList<AnalyticsValue> parameters) => Events.Add((name, parameters.ToArray()));
+    /// <summary>Runs as each event is logged, to see what was kept at that moment.</summary>
+    public Action<string>? Logged { get; set; }
 
-    public void LogEvent(string name) => Events.Add((name, []));
+    public void LogEvent(string name, IReadOnlyList<AnalyticsValue> parameters)
+    {
+        Events.Add((name, parameters.ToArray()));
+        Logged?.Invoke(name);
+    }
+
+    public void LogEvent(string name)
+    {
+        Events.Add((name, []));
+        Logged?.Invoke(name);
+    }
 }
 
 public sealed class FixedClock(DateTime now) : IWallClock

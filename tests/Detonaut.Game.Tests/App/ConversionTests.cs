@@ -39,17 +39,26 @@ public sealed class ConversionTests
         Assert.Equal(0, conversion.NumAppOpenInDayArray.Sum());
     }
 
-    [Fact]
-    public void An_unreadable_first_day_counts_as_absent()
+    // A missing first day is a first open and says nothing; one that is there but unreadable
+    // (an empty text included) is rewritten as today and says so.
+    [Theory]
+    [InlineData("05/03/2024 garbage", true)]
+    [InlineData("", true)]
+    [InlineData(null, false)]
+    public void An_unreadable_first_day_counts_as_absent_and_is_logged_unlike_a_missing_one(string? stored, bool logged)
     {
         var settings = new MemorySettingsStore();
-        settings.SetString(ConversionManager.FirstDayKey, "05/03/2024 garbage");
+        if (stored is not null)
+        {
+            settings.SetString(ConversionManager.FirstDayKey, stored);
+        }
+
         var log = new MemoryLog();
         var conversion = new ConversionManager(settings, new ManualWallClock(new DateTime(2024, 3, 9)), () => 1, log);
 
         Assert.Equal(1, conversion.GetCurrentDay());
         Assert.Equal("2024-03-09", settings.GetString(ConversionManager.FirstDayKey));
-        Assert.True(log.Contains(LogLevel.Warning, ConversionManager.FirstDayKey));
+        Assert.Equal(logged, log.Contains(LogLevel.Warning, ConversionManager.FirstDayKey));
     }
 
     [Fact]

@@ -15,19 +15,49 @@ public sealed class RemoteConfigTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [Fact]
-    public async Task Without_an_override_file_the_packaged_defaults_answer()
+    public async Task Without_an_override_file_the_fetch_succeeds_and_the_packaged_defaults_answer()
     {
         var app = await AppHarness.Started();
         var firebase = app.Resolve<FirebaseManager>();
         await firebase.FetchTask!;
 
-        Assert.False(firebase.IsComplete);
+        Assert.True(firebase.IsComplete);
         Assert.Equal(1, firebase.GetInt(ConfigNameFirebaseRemote.UseNewInterstitialRule));
         Assert.Equal(2, firebase.GetInt(ConfigNameFirebaseRemote.ShowIntertitalsLevel));
         Assert.Equal(2, firebase.GetInt(ConfigNameFirebaseRemote.InterstitialLoseThreshold));
         Assert.Equal(3, firebase.GetInt(ConfigNameFirebaseRemote.InterstitialConsecutiveLimit));
         Assert.Equal(0, firebase.GetInt("no_such_key"));
+        Assert.True(app.Log.Contains(LogLevel.Info, "Fetch completed successfully!"));
+        Assert.True(app.Log.Contains(LogLevel.Info, "Remote data loaded and ready"));
+        Assert.False(app.Log.Contains(LogLevel.Info, "Fetch failed"));
+    }
+
+    [Theory]
+    [InlineData("not json")]
+    [InlineData("[]")]
+    [InlineData(null)]
+    public async Task An_override_that_cannot_be_read_fails_the_fetch_and_says_so_once(string? text)
+    {
+        string file = folder.File("remote_config.json");
+        if (text is null)
+        {
+            Directory.CreateDirectory(file);
+        }
+        else
+        {
+            File.WriteAllText(file, text);
+        }
+
+        var app = new AppHarness(overrideFile: file);
+        await app.Services.Start();
+        var firebase = app.Resolve<FirebaseManager>();
+        await firebase.FetchTask!;
+
+        Assert.False(firebase.IsComplete);
+        Assert.True(app.Log.Contains(LogLevel.Info, "Fetch encountered an error."));
         Assert.True(app.Log.Contains(LogLevel.Info, "Fetch failed for unknown reason"));
+        Assert.False(app.Log.Contains(LogLevel.Info, "Fetch completed successfully!"));
+        Assert.True(app.Log.Contains(LogLevel.Warning, "remote_config.json"));
     }
 
     [Fact]

@@ -71,12 +71,14 @@ public sealed class TemplateTests(TemplateTests.ArtLevel fixture) : IClassFixtur
     [InlineData(SkinType.BombWatermelon, 3, "Prefabs/Entities/SkinBombWatermelonLevel3", "Prefabs/Entities/BombExplosionWatermelon", Audio.BombWaterMelon)]
     [InlineData(SkinType.BombSoccer, 3, "Prefabs/Entities/SkinBombSoccerLevel3", "Prefabs/Entities/BombExplosionSoccer", Audio.BombSoccer)]
     [InlineData(SkinType.HeroBlue, 2, "Prefabs/Entities/BombLevel2", "Prefabs/Entities/BombExplosion", Audio.BombExplode)]
-    public void The_equipped_skin_picks_the_bomb_its_flames_and_its_sound(SkinType skin, int level, string bomb, string flames, Audio sound)
+    public void The_skin_equipped_when_a_bomb_is_laid_picks_the_bomb_its_flames_and_its_sound(SkinType skin, int level, string bomb, string flames, Audio sound)
     {
         using var game = LevelFixture.Game(".....", ".....", ".....");
         game.BombSkin.Equipped = (skin, level);
         var laid = game.Lay(4, 2, length: 1);
 
+        // A skin changed between the lay and the blast is the next bomb's.
+        game.BombSkin.Equipped = (SkinType.GhostEffect, 3);
         laid.StartExplode(game.Centre(new Vector2Int(4, 2)));
         game.Ticks(1);
 

@@ -89,6 +89,37 @@ public class NoticeDialogTests
         Assert.Equal(["Boosters Button", "Close Booster Button", " Button", "Close Button"], d.Clicks);
     }
 
+    // The page names each desktop key and gamepad button beside moving, bombs and pause, every
+    // line within its label, so it reads at any window size.
+    [Theory]
+    [InlineData("arrow keys or WASD")]
+    [InlineData("Space lays a bomb")]
+    [InlineData("X sets your bombs off")]
+    [InlineData("C runs the skill")]
+    [InlineData("V throws")]
+    [InlineData("Escape pauses")]
+    [InlineData("A bomb")]
+    [InlineData("B set off")]
+    [InlineData("X skill")]
+    [InlineData("Y throw")]
+    [InlineData("Start pauses")]
+    [InlineData("Defeat every enemy, then walk through the door")]
+    public async Task The_help_page_names_every_control_on_a_line_that_fits(string control)
+    {
+        using var d = await DialogHarness.Start();
+
+        // The game's own font, measured in the 1280 x 720 window the UI starts in.
+        d.Runtime.Ui.DefaultFont ??= new Content.Art.UiFont();
+        var help = d.Open(DialogHelp.Create(d.Context));
+        var panel = help.Transform.Children.Select(c => c.GameObject).Single(g => g.Name == "Panel");
+        var lines = panel.GetComponentsInChildren<Text>().Where(t => t.GameObject.Name.StartsWith("Line", StringComparison.Ordinal)).ToList();
+
+        var line = Assert.Single(lines, t => t.Value.Contains(control, StringComparison.Ordinal));
+        Assert.True(line.GameObject.ActiveInHierarchy);
+        float width = line.RectTransform.SizeDelta.X;
+        Assert.InRange(line.Measure(line.Value), 1f, width);
+    }
+
     [Fact]
     public async Task The_boosters_page_covers_the_whole_help_page_it_opens_over()
     {

@@ -144,4 +144,33 @@ public class PauseDialogTests
         Assert.Equal(["Control Button"], d.Clicks);
         Assert.False(pause.IsHiding);
     }
+
+    // A kill right after the analytics line must not lose the press it reports: the switch is
+    // saved by the time the line is written.
+    [Theory]
+    [InlineData("music")]
+    [InlineData("sound")]
+    [InlineData("control")]
+    public async Task A_switch_is_saved_before_its_press_is_reported(string which)
+    {
+        using var d = await DialogHarness.Start();
+        var audio = d.App.Resolve<AudioManager>();
+        var levels = d.App.Resolve<LevelStoreManager>();
+        var pause = d.Open(DialogPause.Create(d.Context));
+        bool Stored() => which switch { "music" => audio.MusicEnabled, "sound" => audio.SoundEnabled, _ => levels.IsJoyStickChoice() };
+        bool before = Stored();
+        var seen = new List<bool>();
+        d.AnalyticsSdk.Logged = name =>
+        {
+            if (name == "track_click")
+            {
+                seen.Add(Stored());
+            }
+        };
+
+        Action press = which switch { "music" => pause.OnMusicButtonClicked, "sound" => pause.OnSoundButtonClicked, _ => pause.OnControlButtonClicked };
+        press();
+
+        Assert.Equal([!before], seen);
+    }
 }

@@ -9,6 +9,14 @@ public class RewardedVideoTests
     {
         using var d = await DialogHarness.Start();
         var dialog = d.Open(TestRewardDialog.Create(d.Context));
+        var grantedWhenBooked = new List<int>();
+        d.AnalyticsSdk.Logged = name =>
+        {
+            if (name == "track_soft_currency")
+            {
+                grantedWhenBooked.Add(dialog.Granted);
+            }
+        };
 
         d.Press("Watch");
         Assert.False(dialog.WatchButton!.IsInteractable());
@@ -26,6 +34,9 @@ public class RewardedVideoTests
         Assert.Equal(["", "source_coins"], currency.Select(p => Value(p, "source_type")));
         Assert.Equal([1L, 5L], currency.Select(p => p.Single(v => v.Key == "value").LongValue));
         Assert.Equal(["240305140709123", "240305140709123"], currency.Select(p => Value(p, "id")));
+
+        // The reward is kept before it is booked.
+        Assert.Equal([1, 1], grantedWhenBooked);
         Assert.Equal(1, d.Taps);
     }
 

@@ -17,11 +17,20 @@ public sealed class PlayDialogTests
         int raised = 0;
         play.Play.Events.AddListener(MyEventId.RecoverPower, () => raised++);
         var dialog = Show(play, DialogReviveRecover.Create(play.Play.Dialogs));
+        var coinsWhenBooked = new List<int>();
+        play.AnalyticsSdk.Logged = name =>
+        {
+            if (name == "track_soft_currency")
+            {
+                coinsWhenBooked.Add(play.Coins);
+            }
+        };
 
         play.Press("RecoverPowerButton");
         dialog.OnRecoverPowerClicked();
         play.Wait(1f);
         Assert.Equal(left, play.Coins);
+        Assert.Equal(bought ? [left] : [], coinsWhenBooked);
         Assert.Equal(bought ? 1 : 0, raised);
         Assert.Equal(!bought, play.Open<DialogReviveRecover>() is not null);
         Assert.Equal(!bought, play.Open<DialogNotEnough>()?.Description == DialogReviveRecover.NotEnoughText);

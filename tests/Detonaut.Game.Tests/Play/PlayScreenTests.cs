@@ -250,6 +250,22 @@ public sealed class PlayScreenTests
     }
 
     [Fact]
+    public async Task A_door_wave_still_queued_when_the_level_is_left_dies_with_it()
+    {
+        using var play = await PlayHarness.Open(level: 5);
+        var levels = play.View.LevelManager!;
+        Assert.True(levels.GetLevelStrategy(0)!.EnemiesDoorFirst.Sum() > 1);
+        levels.GenerateEnemiesFromDoor(new Platform.Objects.Vector2Int(3, 3));
+        play.Pump(1);
+
+        // The view goes without its scene (the tick tweens of a scene die with it anyway).
+        Platform.Objects.GameObject.Destroy(play.View.GameObject);
+        play.Pump(2);
+
+        Assert.Equal(0, Platform.Tweening.TweenManager.For(play.Runtime).KillById(levels.WaveTweenId));
+    }
+
+    [Fact]
     public async Task The_battle_walls_start_once_at_thirty_seconds_left()
     {
         using var play = await PlayHarness.Open(level: 1, battle: true);

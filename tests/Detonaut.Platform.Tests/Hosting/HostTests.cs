@@ -1,11 +1,17 @@
 using Detonaut.Platform.Audio;
 using Detonaut.Platform.Hosting;
 using Detonaut.Platform.Input;
+using Detonaut.Platform.Objects;
 
 namespace Detonaut.Platform.Tests.Hosting;
 
 public class HostTests
 {
+    private sealed class KeyProbe(List<bool> keys) : Component
+    {
+        protected internal override void Update() => keys.Add(Runtime.Input.IsKeyDown(Key.Space));
+    }
+
     /// <summary>A window stand-in that records what it was asked to draw and closes on request.</summary>
     private sealed class FakeBackend : IPlatformBackend
     {
@@ -59,6 +65,23 @@ public class HostTests
         Assert.Equal(8, ran);
         Assert.Equal([null, null, null, null, null, null, null, "shot.png"], backend.Shots);
         Assert.True(backend.Disposed);
+    }
+
+    [Fact]
+    public void A_scripted_run_stands_still_until_its_count_begins_so_its_clocks_start_at_zero()
+    {
+        var backend = new FakeBackend();
+        var (script, _) = InputScript.Parse("1 space down\n");
+        bool Counting() => backend.Shots.Count >= 5;
+        var runtime = new PlatformRuntime();
+        var keys = new List<bool>();
+        runtime.Scenes.Register("s", rt => new GameObject(rt, "probe").AddComponent(new KeyProbe(keys)));
+        runtime.Scenes.LoadNow("s");
+
+        new GameHost(runtime, new ScriptedBackend(backend, script!, Counting)).Run(new HostOptions { Frames = 3, CountFrom = Counting });
+
+        Assert.Equal(3 * ScriptedBackend.FrameSeconds, runtime.Time.UnscaledTime, 6);
+        Assert.Equal([false, false, false, false, false, true, true, true], keys);
     }
 
     [Fact]

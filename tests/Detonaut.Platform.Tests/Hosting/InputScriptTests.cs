@@ -1,5 +1,6 @@
 using Detonaut.Platform.Hosting;
 using Detonaut.Platform.Input;
+using Detonaut.Platform.Tests.Storage;
 
 namespace Detonaut.Platform.Tests.Hosting;
 
@@ -62,10 +63,63 @@ public sealed class InputScriptTests
     [InlineData("3 rightt down")]
     [InlineData("3 7 down")]
     [InlineData("3 right pressed")]
+    [InlineData("3 count down")]
+    [InlineData("3 None up")]
     public void A_bad_line_is_named_with_its_number(string line)
     {
         var (script, error) = InputScript.Parse("1 left down\n" + line);
         Assert.Null(script);
         Assert.StartsWith("Input script line 2:", error);
+    }
+
+    // What is not a small regular file is refused before it is read: a device would be read for
+    // ever and opening a fifo would wait for a writer.
+    [Theory]
+    [InlineData("folder", "is a folder")]
+    [InlineData("device", "is a device, not a regular file")]
+    [InlineData("fifo", "is a fifo, not a regular file")]
+    [InlineData("large", "is larger than 1 MiB")]
+    [InlineData("missing", "does not exist")]
+    public void A_script_file_that_is_not_a_small_regular_file_is_refused_with_its_reason(string kind, string reason)
+    {
+        using var folder = new TempFolder();
+        string path = folder.File("script.txt");
+        switch (kind)
+        {
+            case "folder":
+                Directory.CreateDirectory(path);
+                break;
+            case "device":
+                path = "/dev/zero";
+                break;
+            case "fifo":
+                using (var make = System.Diagnostics.Process.Start("mkfifo", [path]))
+                {
+                    make.WaitForExit();
+                }
+
+                break;
+            case "large":
+                File.WriteAllText(path, "# " + new string('x', InputScript.MaxFileBytes) + "\n1 space down\n");
+                break;
+        }
+
+        var (script, error) = InputScript.Load(path);
+
+        Assert.Null(script);
+        Assert.Equal($"--input: {path} {reason}.", error);
+    }
+
+    [Fact]
+    public void A_script_file_is_read_with_or_without_a_byte_order_mark()
+    {
+        using var folder = new TempFolder();
+        string path = folder.File("script.txt");
+        File.WriteAllText(path, "2 space down\n", new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+
+        var (script, error) = InputScript.Load(path);
+
+        Assert.Null(error);
+        Assert.Equal(1, script!.Count);
     }
 }

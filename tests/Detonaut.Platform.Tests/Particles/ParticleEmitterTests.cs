@@ -1,6 +1,8 @@
 using System.Numerics;
 using Detonaut.Platform.Objects;
+using Detonaut.Platform.Hosting;
 using Detonaut.Platform.Particles;
+using Detonaut.Platform.Randomness;
 using Detonaut.Platform.Rendering;
 using Detonaut.Platform.Timing;
 using Detonaut.Testing;
@@ -89,6 +91,28 @@ public sealed class ParticleEmitterTests : HeadlessTest
         Assert.Equal(0, burst.ParticleCount);
     }
 
+    [Fact]
+    public void A_burst_without_a_source_of_its_own_replays_from_the_runtimes_seed()
+    {
+        static Vector2[] Burst(ulong seed)
+        {
+            using var run = new HeadlessHost(new PlatformRuntime { Random = new SeededRandom(seed) });
+            var go = new GameObject(run.Runtime, "effect");
+            var burst = go.AddComponent(new ParticleEmitter(ClockKind.Unscaled) { BurstCount = 6, SpeedVariation = 0.5f, Lifetime = 1f });
+            run.RunFrames(2, Frame);
+            var velocities = new Vector2[burst.ParticleCount];
+            for (int i = 0; i < velocities.Length; i++)
+            {
+                velocities[i] = burst.Particles[i].Velocity;
+            }
+
+            return velocities;
+        }
+
+        Assert.Equal(Burst(3), Burst(3));
+        Assert.NotEqual(Burst(3), Burst(4));
+    }
+
     private ParticleEmitter Make(ClockKind clock, ParticleStopAction stop)
     {
         var go = new GameObject(host.Runtime, "effect");
@@ -98,7 +122,7 @@ public sealed class ParticleEmitterTests : HeadlessTest
             Lifetime = 0.25f,
             Speed = 1f,
             StopAction = stop,
-            Random = new Random(7),
+            Random = new SeededRandom(7),
         });
     }
 }

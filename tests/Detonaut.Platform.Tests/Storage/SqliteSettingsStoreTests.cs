@@ -81,7 +81,8 @@ public sealed class SqliteSettingsStoreTests : IDisposable
             string aside = DbPath + ".corrupt-20261227T150000";
             Assert.Equal(aside, store.MovedAsidePath);
             Assert.True(store.IsPersistent);
-            Assert.True(log.Contains(LogLevel.Error, $"moved it to '{aside}'"), string.Join("\n", log.Entries));
+            Assert.True(log.Contains(LogLevel.Error, $"moved '{DbPath}' to '{aside}'"), string.Join("\n", log.Entries));
+            Assert.True(log.Contains(LogLevel.Error, "and started a fresh store."), string.Join("\n", log.Entries));
             Dictionary<string, byte[]?> kept = Snapshot(aside);
             Assert.Equal(found.Keys.Order(), kept.Keys.Order());
             foreach ((string suffix, byte[]? bytes) in found)
@@ -128,6 +129,11 @@ public sealed class SqliteSettingsStoreTests : IDisposable
         Assert.Equal(9, reopened.GetInt("level"));
         Assert.Equal(aside, reopened.MovedAsidePath);
         Assert.True(Path.Exists(aside + suffix) || new FileInfo(aside + suffix).LinkTarget is not null);
+        Assert.True(File.Exists(DbPath));
+        string what = kind == "folder" ? "it is a folder" : "it is a link to nothing";
+        Assert.Equal(
+            [$"Settings store: '{DbPath}{suffix}' is in the way ({what}); moved '{DbPath}{suffix}' to '{aside}{suffix}'; the file itself is kept."],
+            log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message));
         reopened.SetInt("level", 10);
         Assert.False(reopened.HasUnsavedChanges);
     }

@@ -63,16 +63,17 @@ public sealed class ConversionManager(ISettingsStore settings, IWallClock clock,
     {
         DateTime today = clock.Now.Date;
         string todayText = today.ToString(DateFormat, CultureInfo.InvariantCulture);
+        // A missing key is a first open; one that is there but unreadable (empty included) is rewritten and logged.
+        bool present = settings.HasKey(FirstDayKey);
         string stored = settings.GetString(FirstDayKey, string.Empty);
         if (!DateTime.TryParseExact(stored, DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out DateTime first))
         {
-            if (stored.Length > 0)
-            {
-                log.Warning($"\"{FirstDayKey}\" holds \"{stored}\", which is not a date; today counts as the first day.");
-            }
-
             settings.SetString(FirstDayKey, todayText);
             first = today;
+            if (present)
+            {
+                log.Warning($"\"{FirstDayKey}\" holds \"{stored}\", which is not a date; rewritten as {todayText}, today counts as the first day.");
+            }
         }
 
         return (int)(today - first).TotalDays + 1;

@@ -92,6 +92,9 @@ public sealed class AppServices
     /// <summary>The start-up has completed and every service resolves.</summary>
     public bool IsStarted => startUp is { IsCompletedSuccessfully: true };
 
+    /// <summary>The start-up has ended without completing (it faulted or was cancelled).</summary>
+    public bool StartFailed => startUp is { IsCompleted: true, IsCompletedSuccessfully: false };
+
     /// <summary>Runs the start-up once; later calls answer the same task.</summary>
     public Task Start() => startUp ??= Locator.Initialize();
 

@@ -8,7 +8,12 @@ public static class Epoch
 {
     public static readonly DateTime Origin = new(2000, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
 
-    public static int CurrentSeconds(IWallClock clock) => SecondsAt(clock.Now);
+    /// <summary>Now by the given wall clock, so game state reads time only through the runtime's clock, which tests set.</summary>
+    public static int CurrentSeconds(IWallClock clock)
+    {
+        ArgumentNullException.ThrowIfNull(clock);
+        return SecondsAt(clock.Now);
+    }
 
     /// <summary>Local wall-clock values on both sides: no time-zone or daylight-saving conversion.</summary>
     public static int SecondsAt(DateTime localNow)

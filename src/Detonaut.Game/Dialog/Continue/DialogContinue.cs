@@ -99,8 +99,8 @@ public sealed class DialogContinue : Dialog<DialogContinue>
         WatchRewardedVideo(Offer, () =>
         {
             Context.CrashLog.Log(Breadcrumb.Here(memberName: "GetReward"));
-            Context.Conversion?.TrackClaimLifeWithAd();
             Context.Boosters?.AddBooster(BoosterType.ExtraLive);
+            Context.Conversion?.TrackClaimLifeWithAd();
             Revive();
         }, notice =>
         {

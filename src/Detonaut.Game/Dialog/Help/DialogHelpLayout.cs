@@ -15,17 +15,10 @@ public static class DialogHelpLayout
         var dialog = go.AddComponent<DialogHelp>();
         var panel = parts.Panel(root, HelpPanel);
         parts.Title(panel, "HOW TO PLAY", 330f);
-        string[] lines =
-        [
-            "Move with the arrow keys or WASD, or drag the stick.",
-            "Space lays a bomb: its flames burst in a cross.",
-            "Break bricks to find power-ups and the hidden door.",
-            "Defeat every enemy, then walk through the door.",
-            "Escape pauses the game.",
-        ];
+        string[] lines = DialogHelp.HowToPlay;
         for (int i = 0; i < lines.Length; i++)
         {
-            parts.Label(panel, "Line" + i, lines[i], 40f, new Vector2(0f, 200f - (i * 80f)), 1160f);
+            parts.Label(panel, "Line" + i, lines[i], 38f, new Vector2(0f, 222f - (i * 61f)), 1160f);
         }
 
         // The page is the help panel's own size, so nothing of the page under it shows round it.

@@ -93,37 +93,39 @@ public sealed class DialogPause : Dialog<DialogPause>
         Close(pauseCallback.Quit);
     }
 
+    // The switches save first, then report, so what was reported is always what was kept.
     public void OnControlButtonClicked()
     {
+        ToggleJoystick();
         Click("Control Button");
         Context.PlaySound(Audio.Tap);
-        ToggleJoystick();
     }
 
     public void OnJoyStickButtonClicked() => ToggleJoystick();
 
     public void OnMusicButtonClicked()
     {
-        Click("Music Button");
-        Context.PlaySound(Audio.Tap);
         if (Context.Audio is { } audio)
         {
             audio.MusicEnabled = !audio.MusicEnabled;
         }
 
+        Click("Music Button");
+        Context.PlaySound(Audio.Tap);
         RefreshMarks();
     }
 
     public void OnSoundButtonClicked()
     {
-        Click("Sound Button");
         if (Context.Audio is { } audio)
         {
             audio.SoundEnabled = !audio.SoundEnabled;
-            if (audio.SoundEnabled)
-            {
-                Context.PlaySound(Audio.Tap);
-            }
+        }
+
+        Click("Sound Button");
+        if (Context.Audio is { SoundEnabled: true })
+        {
+            Context.PlaySound(Audio.Tap);
         }
 
         RefreshMarks();

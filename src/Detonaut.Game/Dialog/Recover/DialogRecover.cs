@@ -58,12 +58,13 @@ public sealed class DialogRecover : Dialog<DialogRecover>
         }
 
         SetControlsEnabled(false);
+
+        // The debit is kept before it is reported.
+        wallet.Coins -= RecoverCost;
         if (Context.Analytics is { } analytics)
         {
             analytics.TrackEventSoftCurrency(Category, "soft_currency_done", "sink_coins", "", RecoverCost, analytics.GetRandomStringId(), "repower_by_hard_currency");
         }
-
-        wallet.Coins -= RecoverCost;
         Context.Events?.DispatcherListener(MyEventId.RecoverPower);
         Hide(true);
     }

@@ -62,12 +62,13 @@ public sealed class DialogReviveRecover : Dialog<DialogReviveRecover>
         }
 
         SetControlsEnabled(false);
+
+        // The debit is kept before it is reported.
+        wallet.Coins -= RecoverCost;
         if (Context.Analytics is { } analytics)
         {
             analytics.TrackEventSoftCurrency(Category, "soft_currency_done", "sink_coins", "", RecoverCost, analytics.GetRandomStringId(), "revive_and_repower_by_hard_currency");
         }
-
-        wallet.Coins -= RecoverCost;
         Recover();
     }
 

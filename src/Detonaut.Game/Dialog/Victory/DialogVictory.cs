@@ -44,12 +44,13 @@ public sealed class DialogVictory : Dialog<DialogVictory>
         WatchRewardedVideo(Offer, () =>
         {
             Context.CrashLog.Log(Breadcrumb.Here(memberName: "GetReward"));
-            Context.Conversion?.TrackClaimCurrencyWithAd();
-            Context.PlaySound(Manager.Audio.GetCoins);
             if (Context.Wallet is { } wallet)
             {
                 wallet.Coins += VideoReward;
             }
+
+            Context.Conversion?.TrackClaimCurrencyWithAd();
+            Context.PlaySound(Manager.Audio.GetCoins);
 
             Hide(true);
         }, _ => Context.Ads?.HideBannerAd());

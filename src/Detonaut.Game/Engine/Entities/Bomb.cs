@@ -186,7 +186,6 @@ public class Bomb : Entity, IBomb
             return;
         }
 
-        ReadSkin();
         EntityManager?.Services.Sound.PlaySound(ExplosionSoundOf(skin, skinLevel));
         Explode(pos);
         Kill(true);
@@ -249,8 +248,9 @@ public class Bomb : Entity, IBomb
     }
 
     /// <summary>
-    /// The equipped bomb skin decides this bomb's flames and sound. It is read once per bomb, from
-    /// the first manager that registers it, so a pooled bomb keeps the flames it made its pool for.
+    /// The equipped bomb skin decides this bomb's flames and sound. It is read once per bomb, when
+    /// the first manager registers it (as it is laid), so a skin changed before the blast is the
+    /// next bomb's, and a pooled bomb keeps the flames it made its pool for.
     /// </summary>
     private void ReadSkin()
     {
@@ -293,6 +293,7 @@ public class Bomb : Entity, IBomb
         exploded = false;
         CountDown = null;
         onExploreCallback = null;
+        ReadSkin();
     }
 
     private void Fuse(float delta)
@@ -458,7 +459,6 @@ public class Bomb : Entity, IBomb
     private BombExplosion? MakeFlame(IEntityManager manager, IMapManager map, Vector2Int cell, ExplosionPose pose)
     {
         // The providers load their templates the first time this bomb object needs them.
-        ReadSkin();
         explosionProvider ??= new PoolableProvider(Runtime, ExplosionTemplateOf(skin, skinLevel));
         var flame = Take<BombExplosion>(manager, explosionProvider);
         if (flame is null)

@@ -307,7 +307,12 @@ public sealed class LevelView : Component
     {
     }
 
-    protected override void OnDestroy() => CancelDropWall();
+    /// <summary>The level ends with its view: falling walls stop and door waves still queued die with it.</summary>
+    protected override void OnDestroy()
+    {
+        CancelDropWall();
+        LevelManager?.EndLevel();
+    }
 
     private void Developer(Func<Engine.Component.Bombable, int> change, Action<Manager.IHeroSkills, int> store)
     {

@@ -325,8 +325,8 @@ public sealed class LevelScene : Component, IEndGameFlag, IBattleHeroClass
             () =>
             {
                 PopWaiting();
-                services.Events.DispatcherListener(MyEventId.KillStoneAds);
                 services.Wallet.Stone += 3;
+                services.Events.DispatcherListener(MyEventId.KillStoneAds);
             },
             NoVideo);
     }

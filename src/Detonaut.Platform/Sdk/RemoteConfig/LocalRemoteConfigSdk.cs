@@ -7,9 +7,10 @@ namespace Detonaut.Platform.Sdk.RemoteConfig;
 
 /// <summary>
 /// The local stand-in: a fetch reads an optional override file in the format of the packaged
-/// defaults ({"configs":[{"name":..,"value":".."}]}). A missing or unreadable file is a failed
-/// fetch and the defaults stay. Values are taken as decimal integers only; any other value is
-/// logged and left out.
+/// defaults ({"configs":[{"name":..,"value":".."}]}). With no file the fetch succeeds with no
+/// values, so every key keeps its default; a file that cannot be read fails the fetch (its task
+/// faults and its status says so) and the defaults stay. Values are taken as decimal integers
+/// only; any other value is logged and left out.
 /// </summary>
 public sealed class LocalRemoteConfigSdk : IRemoteConfigSdk
 {
@@ -24,10 +25,10 @@ public sealed class LocalRemoteConfigSdk : IRemoteConfigSdk
 
     public LocalRemoteConfigSdk(string? overrideFile, ILog? log = null, ICrashLog? crashLog = null, bool dependenciesAvailable = true, IWallClock? clock = null)
     {
-        this.clock = clock ?? new SystemWallClock();
         this.overrideFile = overrideFile;
         this.log = log ?? Logging.Log.Current;
         this.crashLog = crashLog;
+        this.clock = clock ?? new SystemWallClock();
         DependenciesAvailable = dependenciesAvailable;
     }
 
@@ -73,24 +74,33 @@ public sealed class LocalRemoteConfigSdk : IRemoteConfigSdk
 
     private void Fetch()
     {
-        Dictionary<string, long>? values = ReadOverride();
+        bool none = overrideFile is null || !(File.Exists(overrideFile) || Directory.Exists(overrideFile));
+        Dictionary<string, long>? values = none ? new(StringComparer.Ordinal) : ReadOverride(overrideFile!);
         lock (gate)
         {
             if (values is null)
             {
                 info = info with { LastFetchStatus = LastFetchStatus.Failure, LastFetchFailureReason = FetchFailureReason.Error };
-                return;
             }
+            else
+            {
+                fetched = values;
+                info = info with { LastFetchStatus = LastFetchStatus.Success, FetchTime = clock.Now };
+            }
+        }
 
-            fetched = values;
-            info = info with { LastFetchStatus = LastFetchStatus.Success, FetchTime = clock.Now };
+        // A fetch that failed ends as a failed task, as the real service's does.
+        if (values is null)
+        {
+            throw new InvalidDataException($"The remote configuration override \"{overrideFile}\" cannot be read.");
         }
     }
 
-    private Dictionary<string, long>? ReadOverride()
+    private Dictionary<string, long>? ReadOverride(string overrideFile)
     {
-        if (overrideFile is null || !File.Exists(overrideFile))
+        if (Directory.Exists(overrideFile))
         {
+            log.Warning($"Remote configuration override \"{overrideFile}\" is a folder, not a file; the local defaults stay.");
             return null;
         }
 
