@@ -57,12 +57,13 @@ public sealed class DialogNotEnough : Dialog<DialogNotEnough>
 
         WatchRewardedVideo(Offer, () =>
         {
-            Context.Conversion?.TrackClaimCurrencyWithAd();
-            Context.PlaySound(Manager.Audio.GetCoins);
             if (Context.Wallet is { } wallet)
             {
                 wallet.Coins += VideoReward;
             }
+
+            Context.Conversion?.TrackClaimCurrencyWithAd();
+            Context.PlaySound(Manager.Audio.GetCoins);
 
             Context.Events?.DispatcherListener(MyEventId.UpdateCoinBar);
             Continue();

@@ -42,12 +42,13 @@ public sealed class DialogVictoryBattle : Dialog<DialogVictoryBattle>
 
         WatchRewardedVideo(Offer, () =>
         {
-            Context.Conversion?.TrackClaimCurrencyWithAd();
-            Context.PlaySound(Manager.Audio.GetCoins);
             if (Context.Wallet is { } wallet)
             {
                 wallet.Medals += VideoReward;
             }
+
+            Context.Conversion?.TrackClaimCurrencyWithAd();
+            Context.PlaySound(Manager.Audio.GetCoins);
 
             Hide(true);
         }, notice =>
