@@ -20,7 +20,7 @@ window() {
 
 for i in $(seq "$runs"); do
   # A fresh data folder each run: the settings store's open is a cold one. The line is logged
-  # once the whole content is handed over, which comes after the title card's first frames.
+  # at the main menu's first frame, which comes after the launcher's.
   window dotnet src/Detonaut/bin/Release/net10.0/Detonaut.dll --frames 60 --data-dir "$out/data$i" | grep 'Start-up' >>"$out/game.txt"
   window dotnet bench/Detonaut.FrameBench/bin/Release/net10.0/Detonaut.FrameBench.dll window >>"$out/bare.txt"
 done

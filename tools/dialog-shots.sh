@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Renders the pause dialog and the simulated rewarded video (and the other dialogs of this set)
-# over the title card in a virtual screen, saves the PNGs and fails when one is blank. A developer
+# over the launcher in a virtual screen, saves the PNGs and fails when one is blank. A developer
 # check, not a game screen. Usage: tools/dialog-shots.sh [OUT_DIR]   (the solution must be built)
 set -euo pipefail
 cd "$(dirname "$0")/.."

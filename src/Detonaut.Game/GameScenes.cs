@@ -1,6 +1,7 @@
 using Detonaut.Content.Scenes;
 using Detonaut.Platform;
 using Detonaut.UI;
+using Engine.Strategy.Booster;
 
 namespace Detonaut;
 
@@ -12,9 +13,10 @@ public static class GameScenes
 {
     public static void Register(PlatformRuntime runtime, ScreenContext screens)
     {
+        Add(runtime, screens, SceneNames.MainMenu, s => MainMenuLayout.Build(s));
         Add(runtime, screens, SceneNames.LevelScene, s => LevelSceneLayout.Build(s.Runtime, s.Art, s.Services));
         Add(runtime, screens, SceneNames.BoosterScene, s => NextLevelCard.Build(s, battle: false));
-        Add(runtime, screens, SceneNames.BattleScene, s => NextLevelCard.Build(s, battle: true));
+        Add(runtime, screens, SceneNames.BattleScene, s => BattleSceneLayout.Build(s, new DefaultSkinHeroManager()));
     }
 
     private static void Add(PlatformRuntime runtime, ScreenContext screens, string name, Action<ScreenContext> build) =>

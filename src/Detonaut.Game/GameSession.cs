@@ -11,8 +11,8 @@ namespace Detonaut;
 
 /// <summary>
 /// The play loop of the app over its started services (whose ad, analytics and dialog services
-/// are the run's only ones) and the scenes "LevelScene", "BoosterScene" and "BattleScene" (the
-/// last two a small card that starts the next level or battle until their own screens exist).
+/// are the run's only ones) and the scenes from the main menu on (<see cref="GameScenes"/>), with
+/// the login-gift reminder and the cloud-services start for the whole run.
 /// </summary>
 public sealed class GameSession : IDisposable
 {
@@ -25,6 +25,12 @@ public sealed class GameSession : IDisposable
         this.runtime = runtime;
         this.services = services;
         GameScenes.Register(runtime, new ScreenContext(runtime, art, () => Play));
+
+        // The login-gift reminder (its mode is off) and the cloud-services start, for the whole run.
+        var cloud = new GameObject(runtime, "CloudServices");
+        GameObject.DontDestroyOnLoad(cloud);
+        cloud.AddComponent(new NotificationManager(new LogNotifications(), new LoginGiftOff(), runtime.WallClock));
+        cloud.AddComponent(new CloudServicesStarter(new LogCloudServices()));
     }
 
     /// <summary>The local ad stand-in, when it is the run's ad SDK.</summary>
@@ -52,7 +58,7 @@ public sealed class GameSession : IDisposable
 
     /// <summary>
     /// Once the start-up has finished, opens an arcade level or a battle (the app's --level and
-    /// --battle), or with no level stays on the title card; either way <see cref="Opened"/> then turns true.
+    /// --battle), or with no level stays where it is; either way <see cref="Opened"/> then turns true.
     /// </summary>
     public void OpenWhenStarted(int? level, bool battle)
     {

@@ -1,58 +1,53 @@
 using Detonaut.Content;
 using Detonaut.Content.Art;
-using Detonaut.Content.Scenes;
-using Detonaut.Content.Sounds;
 using Detonaut.Content.Templates;
 using Detonaut.Platform;
 using Detonaut.Manager;
 using Detonaut.Platform.Logging;
-using Detonaut.Platform.Objects;
+using Detonaut.UI;
 using Detonaut.Platform.Rendering;
 using Detonaut.Platform.Sdk;
 using Detonaut.Platform.Storage;
 
 namespace Detonaut;
 
-/// <summary>Registers the game's resources and scenes with a runtime; the app and the tests both start here.</summary>
+/// <summary>Registers the game's resources and the launcher with a runtime; the app and the tests both start here.</summary>
 public static class GameSetup
 {
-    /// <summary>The scene the game opens with once loaded; it is never loaded by name.</summary>
-    public const string FirstScene = "TitleCard";
+    /// <summary>The first scene: the launcher, which opens the main menu once the services run.</summary>
+    public const string FirstScene = "Launcher";
 
-    /// <summary>The scene the window opens on while the content is made.</summary>
-    public const string LoadingScene = "Loading";
-
-    /// <summary>Everything at once on the calling thread: the content made and registered, the title card ready to load.</summary>
+    /// <summary>
+    /// Everything at once on the calling thread: the content made and registered, the launcher
+    /// ready to load as a backdrop (it starts nothing: callers start their own services).
+    /// </summary>
     public static GameContent Configure(PlatformRuntime runtime)
     {
         Prepare(runtime);
         var content = GameContent.Make();
         Complete(runtime, content);
-        RegisterTitleCard(runtime, content.Art, () => content.Sounds, null);
+        runtime.Scenes.Register(FirstScene, rt => LauncherLayout.Build(rt, new NoStartUp()));
         return content;
     }
 
     /// <summary>
     /// Starts making the content on worker threads. It needs no runtime, so the app calls it
-    /// first of all, and the work runs while the window opens. The title card's own art comes
-    /// first, with the workers to itself (side by side with the rest it takes twice as long), so
-    /// the title card opens early; the rest follows behind it.
+    /// first of all, and the work runs while the window opens on the launcher, which needs none of it.
     /// </summary>
     public static ContentLoading BeginLoading()
     {
         var progress = new LoadProgress();
-        var title = Task.Factory.StartNew(ArtLibrary.DrawTitle, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
-        var content = title.ContinueWith(
-            _ => GameContent.Make(progress), CancellationToken.None, TaskContinuationOptions.LongRunning, TaskScheduler.Default);
-        return new ContentLoading(title, CompleteTitle, content, progress, Complete);
+        var content = Task.Factory.StartNew(
+            () => GameContent.Make(progress), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        return new ContentLoading(content, progress, Complete);
     }
 
     /// <summary>
-    /// Opens on the loading scene, which hands the content (and the settings store, if given) to
-    /// the runtime on the main thread once they are there, starts the app's services on them
-    /// (they finish starting behind the title card) and moves on to <see cref="FirstScene"/>.
+    /// Opens on the launcher, which hands the content (and the settings store, if given) to the
+    /// runtime on the main thread once they are there; that creates the app's services, which the
+    /// launcher starts one second after launch, and opens the main menu once they run.
     /// </summary>
-    /// <param name="servicesCreated">Runs on the main thread once the services exist (they are still starting).</param>
+    /// <param name="servicesCreated">Runs on the main thread once the services exist (they have not started yet).</param>
     /// <param name="remoteOverrideFile">The optional local file of remote configuration values.</param>
     /// <param name="analyticsFile">Where the analytics events are written as JSON lines; none keeps them in memory.</param>
     /// <param name="localAds">How the local ad stand-in behaves; none takes its defaults.</param>
@@ -72,19 +67,16 @@ public static class GameSetup
             loading.HandOverSettings(settings);
         }
 
+        var startUp = new AppStartUp(runtime, loading);
         loading.HandedOver += (rt, content) =>
         {
-            var (services, _) = StartServices(rt, content, crashLog, remoteOverrideFile, analyticsFile, localAds);
+            var services = CreateServices(rt, content, crashLog, remoteOverrideFile, analyticsFile, localAds);
+            startUp.Services = services;
             servicesCreated?.Invoke(services, content);
         };
 
-        RegisterTitleCard(runtime, null, () => loading.Content?.Sounds, loading);
-        runtime.Scenes.Register(LoadingScene, rt =>
-        {
-            var root = new GameObject(rt, "Loading");
-            root.AddComponent(new LoadingScreen(loading, FirstScene));
-        });
-        runtime.Scenes.LoadNow(LoadingScene);
+        runtime.Scenes.Register(FirstScene, rt => LauncherLayout.Build(rt, startUp));
+        runtime.Scenes.LoadNow(FirstScene);
     }
 
     /// <summary>The game's sorting layers, first drawn first: the backdrop at the bottom, the foreground on top.</summary>
@@ -93,7 +85,7 @@ public static class GameSetup
 
     /// <summary>
     /// Creates the app's services over the runtime's settings store and audio output and starts
-    /// them; a loading screen shows <see cref="AppServices.CompletedSteps"/> over
+    /// them; a launcher shows <see cref="AppServices.CompletedSteps"/> over
     /// <see cref="AppServices.TotalSteps"/> until the task completes. Call once the content is built
     /// and the audio output is open.
     /// </summary>
@@ -105,7 +97,21 @@ public static class GameSetup
         string? analyticsFile = null,
         LocalAdsOptions? localAds = null)
     {
-        var services = new AppServices(runtime, new AppServicesOptions
+        var services = CreateServices(runtime, content, crashLog, remoteOverrideFile, analyticsFile, localAds);
+        Task started = services.Start();
+        started.Forget();
+        return (services, started);
+    }
+
+    /// <summary>The app's services over the content's sounds, not started yet.</summary>
+    public static AppServices CreateServices(
+        PlatformRuntime runtime,
+        GameContent content,
+        ICrashLog? crashLog = null,
+        string? remoteOverrideFile = null,
+        string? analyticsFile = null,
+        LocalAdsOptions? localAds = null) =>
+        new(runtime, new AppServicesOptions
         {
             LoadClip = path => content.Sounds.TryGet(path, out var clip) ? clip : null,
             CrashLog = crashLog,
@@ -113,10 +119,6 @@ public static class GameSetup
             AnalyticsFile = analyticsFile,
             LocalAds = localAds,
         });
-        Task started = services.Start();
-        started.Forget();
-        return (services, started);
-    }
 
     /// <summary>Every object template of the game, by resource path.</summary>
     public static void RegisterTemplates(PlatformRuntime runtime, GameContent content) => RegisterTemplates(runtime, content.Art);
@@ -142,28 +144,11 @@ public static class GameSetup
         runtime.Resources.AddAssembly(typeof(GameSetup).Assembly);
     }
 
-    /// <summary>Main thread: the content's pictures, the interface font, the templates that use them, and the title card.</summary>
+    /// <summary>Main thread: the content's pictures, the interface font and the templates that use them.</summary>
     private static void Complete(PlatformRuntime runtime, GameContent content)
     {
         content.Register(runtime.Textures);
         runtime.Ui.DefaultFont ??= new UiFont();
         RegisterTemplates(runtime, content);
-    }
-
-    /// <summary>Main thread: the title card's own art and the interface font its lines are written in.</summary>
-    private static void CompleteTitle(PlatformRuntime runtime, ArtLibrary art)
-    {
-        art.Register(runtime.Textures);
-        runtime.Ui.DefaultFont ??= new UiFont();
-    }
-
-    /// <summary>The title card over the given art, or over the loading's title art once there; the sounds once they are.</summary>
-    private static void RegisterTitleCard(PlatformRuntime runtime, ArtLibrary? art, Func<SoundLibrary?> sounds, ContentLoading? loading)
-    {
-        runtime.Scenes.Register(FirstScene, rt =>
-        {
-            var root = new GameObject(rt, "TitleCard");
-            root.AddComponent(new TitleCard(art ?? loading!.TitleArt!, sounds, loading));
-        });
     }
 }

@@ -9,7 +9,8 @@ public sealed record AppOptions
         Usage: Detonaut [options]
           --data-dir DIR       keep saved progress in DIR instead of the user data folder
           --seed N             seed the game's random source (a level then replays the same way)
-          --frames N           run N frames once loading is over, then exit
+          --frames N           run N frames from the main menu's first frame on, then exit
+          --from-launch        count --frames from the launcher's first frame instead
           --screenshot FILE    save the last frame as a PNG (with --frames)
           --fullscreen         start fullscreen (F11 toggles)
           --level N            open arcade level N (1 to 140) at once; saved progress is not changed
@@ -28,6 +29,9 @@ public sealed record AppOptions
     public int? Seed { get; init; }
 
     public int? Frames { get; init; }
+
+    /// <summary>--frames counts from the window's first frame (the launcher's), not the menu's.</summary>
+    public bool FromLaunch { get; init; }
 
     public string? ScreenshotPath { get; init; }
 
@@ -64,7 +68,7 @@ public sealed record AppOptions
             // An option's value is never the next option: "--data-dir --frames 5" lacks a folder.
             string? Next() => joined
                 ?? (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null);
-            if (joined is not null && arg is "--help" or "-h" or "--fullscreen")
+            if (joined is not null && arg is "--help" or "-h" or "--fullscreen" or "--from-launch")
             {
                 return (null, $"{arg} takes no value.");
             }
@@ -76,6 +80,9 @@ public sealed record AppOptions
                     break;
                 case "--fullscreen":
                     options = options with { Fullscreen = true };
+                    break;
+                case "--from-launch":
+                    options = options with { FromLaunch = true };
                     break;
                 case "--uncapped":
                     options = options with { Uncapped = true };
@@ -140,6 +147,11 @@ public sealed record AppOptions
         if (options.Level is not null && options.Battle is not null)
         {
             return (null, "--level and --battle open one level: give one of them.");
+        }
+
+        if (options.FromLaunch && options.Frames is null)
+        {
+            return (null, "--from-launch goes with --frames N.");
         }
 
         if (options.ScreenshotPath is not null && options.Frames is null)

@@ -60,7 +60,7 @@ public static class Program
 
         // The slow work runs on workers while the window opens: the content (already started)
         // and the store's cold open, on a thread of its own as the content fills the pool. The
-        // loading screen hands both over on the main thread. Only the window comes first here.
+        // launcher hands both over on the main thread. Only the window comes first here.
         var settings = Task.Factory.StartNew(
             () =>
             {
@@ -76,21 +76,21 @@ public static class Program
         TilemapDrawer.Register(window.Drawer);
         ParticleDrawer.Register(window.Drawer);
 
-        // Timed keys count frames as --frames does, from the scene the run plays on.
-        GameSession? session = null;
-        bool Playing() => loading.Failed || session is { Opened: true };
-        IPlatformBackend backend = script is null ? window : new ScriptedBackend(window, script, Playing);
+        // Timed keys count frames as --frames does.
+        Func<bool> started = static () => false;
+        IPlatformBackend backend = script is null ? window : new ScriptedBackend(window, script, () => started());
         times.Mark("window open");
         var runtime = new PlatformRuntime
         {
             Random = options.Seed is { } seed ? new SeededRandom((ulong)seed) : SeededRandom.CreateUnseeded(),
         };
+        GameSession? session = null;
 
         // Opening the audio device takes the main thread a while. Nothing plays before the
-        // hand-over, so a run that opens on the title card opens it there, behind the title card,
-        // before the services that play on it; a level run opens it first, as its frames count
-        // from the hand-over on.
-        bool levelRun = options.Level is not null || options.Battle is not null || script is not null;
+        // hand-over, so a plain run opens it there, behind the launcher, before the services
+        // that play on it; a level or scripted run opens it first.
+        bool opensLevel = options.Level is not null || options.Battle is not null;
+        bool levelRun = opensLevel || script is not null;
         if (levelRun)
         {
             runtime.Audio = RaylibAudioOutput.Open(runtime.WarningSink);
@@ -114,7 +114,7 @@ public static class Program
                 services.Dispatcher.BeforeEachRun = () => services.LocalAds?.FlushEvents();
             }
 
-            if (levelRun)
+            if (opensLevel)
             {
                 session.OpenWhenStarted(options.Level ?? options.Battle, battle: options.Battle is not null);
             }
@@ -122,39 +122,36 @@ public static class Program
         // A replay's ads load at once rather than after real time, which frames do not follow.
         script is null ? null : new LocalAdsOptions { LoadDelay = 0f });
 
-        // Frames count from the title card (or the failure notice) on, so a run of N frames
-        // ends on the same frame of the title card however long loading took. A level or scripted
-        // run counts from the scene it plays (the level, or the title card once the services
-        // run), as its input script does, so a seed and a script replay to the same picture.
+        // Frames count from the main menu's first frame (a level run: from the services' start,
+        // when its level opens; a failed start-up: from its notice), so a run of N frames ends on
+        // the same frame however long the start-up took, and timed input replays the same way.
         int asked = 0;
         int counted = 0;
         bool reported = false;
+        bool counting = false;
+        started = () => counting = counting
+            || options.FromLaunch
+            || loading.Failed
+            || runtime.Scenes.FindObjectOfType<Detonaut.UI.Launcher>() is { IsFailed: true }
+            || (opensLevel ? session is { Opened: true } : runtime.Scenes.ActiveSceneName == SceneNames.MainMenu);
+
         bool CountFrom()
         {
             if (++asked == 2)
             {
-                times.Mark("loading screen's first frame");
+                times.Mark("launcher's first frame");
             }
 
-            if (loading.Settled && !reported && counted >= 2)
-            {
-                reported = true;
-                times.Mark("content handed over");
-                Log.Info(times.Report(loading));
-            }
-
-            if (!(levelRun ? Playing() : loading.TitleArt is not null || loading.Failed))
+            if (!started())
             {
                 return false;
             }
 
-            if (++counted == 1)
+            if (++counted == 2)
             {
-                times.Mark("title card built");
-            }
-            else if (counted == 2)
-            {
-                times.Mark("title card's first frame");
+                times.Mark(opensLevel ? "level's first frame" : "menu's first frame");
+                reported = true;
+                Log.Info(times.Report(loading));
             }
 
             return true;

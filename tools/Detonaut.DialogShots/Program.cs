@@ -11,7 +11,7 @@ using Detonaut.Platform.Sdk;
 using Detonaut.Platform.UI;
 
 // A developer check, not a screen of the game: opens one dialog or the simulated rewarded video
-// over the title card in a real window and saves the picture.
+// over the launcher in a real window and saves the picture.
 // Usage: Detonaut.DialogShots --show pause|rewarded|rate|notice|help|tutorial|coins|skinbomb|upgrade|upgrade-top|skinhero|lobby --out shot.png [--frames 60] [--size 1280x720] [--no-video]
 // --no-video is the ad stand-in's developer switch: no rewarded video ever loads, so "rewarded"
 // shows the "No video" notice instead of the simulated video.

@@ -6,8 +6,8 @@ using Detonaut.Platform.Storage;
 namespace Detonaut.Content;
 
 /// <summary>
-/// The start-up's slow work, running on workers while the loading screen and then the title card
-/// show: the title card's own art first, the game's content and, for the app, the settings store's open. Polled on the main thread; once all of
+/// The start-up's slow work, running on workers while the launcher shows: the game's content and,
+/// for the app, the settings store's open. Polled on the main thread; once all of
 /// it is there, the store and the content are handed to the runtime there, so no registry and no
 /// saved progress is touched from another thread, and nothing is read from the store before it is open.
 /// </summary>
@@ -15,8 +15,6 @@ public sealed class ContentLoading
 {
     private readonly Task<GameContent> content;
     private readonly Action<PlatformRuntime, GameContent> complete;
-    private readonly Task<ArtLibrary>? title;
-    private readonly Action<PlatformRuntime, ArtLibrary>? completeTitle;
     private Task<ISettingsStore>? settings;
 
     /// <param name="content">The content being made (see <see cref="GameContent.Make"/>).</param>
@@ -28,23 +26,6 @@ public sealed class ContentLoading
         this.complete = complete;
         Progress = progress;
     }
-
-    /// <param name="title">The title card's own small art, made first (see <see cref="ArtLibrary.DrawTitle"/>).</param>
-    /// <param name="completeTitle">What registers that art with the runtime, on the main thread.</param>
-    public ContentLoading(
-        Task<ArtLibrary> title,
-        Action<PlatformRuntime, ArtLibrary> completeTitle,
-        Task<GameContent> content,
-        LoadProgress progress,
-        Action<PlatformRuntime, GameContent> complete)
-        : this(content, progress, complete)
-    {
-        this.title = title;
-        this.completeTitle = completeTitle;
-    }
-
-    /// <summary>The art the title card draws with, once registered: its own, or the whole content's without a title stage.</summary>
-    public ArtLibrary? TitleArt { get; private set; }
 
     /// <summary>A settings store being opened, handed to the runtime with the content (before any scene can read it).</summary>
     public void HandOverSettings(Task<ISettingsStore> store) => settings = store;
@@ -67,50 +48,6 @@ public sealed class ContentLoading
 
     /// <summary>How long registering took on the main thread.</summary>
     public TimeSpan RegisterTime { get; private set; }
-
-    /// <summary>
-    /// Main thread, once a frame: true once the title card's art is registered, so the title card
-    /// may open while the rest still loads. Without a title stage that waits for the whole hand-over.
-    /// </summary>
-    public bool PollTitle(PlatformRuntime runtime)
-    {
-        // A failure after the title card opened sends it back here: the loading screen must stay.
-        if (Failed)
-        {
-            return false;
-        }
-
-        if (TitleArt is not null)
-        {
-            return true;
-        }
-
-        if (title is null)
-        {
-            Poll(runtime);
-            TitleArt = Content?.Art;
-            return TitleArt is not null;
-        }
-
-        if (!title.IsCompleted)
-        {
-            return false;
-        }
-
-        try
-        {
-            var art = title.GetAwaiter().GetResult();
-            completeTitle?.Invoke(runtime, art);
-            TitleArt = art;
-            return true;
-        }
-        catch (Exception ex)
-        {
-            runtime.ReportError(ex, "Loading the game failed");
-            Failed = true;
-            return false;
-        }
-    }
 
     /// <summary>
     /// Main thread, once a frame: true on the one call that finds all the work done and hands it

@@ -2,7 +2,7 @@ namespace Detonaut.Content;
 
 /// <summary>
 /// How far the content's making has got, counted in pieces of work. The worker says how many
-/// there will be once it knows, then counts pieces done, from any thread; the loading screen
+/// there will be once it knows, then counts pieces done, from any thread; a reader
 /// reads the fraction on the main thread (0 until the total is known).
 /// </summary>
 public sealed class LoadProgress

@@ -25,10 +25,10 @@ public sealed class AppOptionsTests : IDisposable
     [Fact]
     public void Joined_values_read_like_spaced_ones()
     {
-        var (options, error) = AppOptions.Parse(["--seed=-4", "--frames=2", "--screenshot=/tmp/x.png"]);
+        var (options, error) = AppOptions.Parse(["--seed=-4", "--frames=2", "--screenshot=/tmp/x.png", "--from-launch"]);
 
         Assert.Null(error);
-        Assert.Equal((-4, 2, "/tmp/x.png"), (options!.Seed, options.Frames, options.ScreenshotPath));
+        Assert.Equal((-4, 2, "/tmp/x.png", true), (options!.Seed, options.Frames, options.ScreenshotPath, options.FromLaunch));
     }
 
     [Theory]
@@ -40,6 +40,8 @@ public sealed class AppOptionsTests : IDisposable
     [InlineData("--fullscreen takes no value.", "--fullscreen=yes")]
     [InlineData("Unknown option \"--nope\".", "--nope=1")]
     [InlineData("--screenshot goes with --frames N.", "--screenshot=x.png")]
+    [InlineData("--from-launch goes with --frames N.", "--from-launch")]
+    [InlineData("--from-launch takes no value.", "--from-launch=1", "--frames", "3")]
     public void Bad_options_give_their_message(string message, params string[] args)
     {
         var (options, error) = AppOptions.Parse(args);

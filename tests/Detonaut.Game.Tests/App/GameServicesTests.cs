@@ -1,4 +1,3 @@
-using Detonaut.Content.Scenes;
 using Detonaut.Content.Sounds;
 using Detonaut.Manager;
 using Detonaut.Platform.Audio;
@@ -22,22 +21,14 @@ public sealed class GameServicesTests
     }
 
     [Fact]
-    public void The_started_game_plays_the_title_card_click_through_the_audio_service_and_serves_the_engine()
+    public void The_started_game_serves_the_engine_over_its_stores_and_events()
     {
         using var host = new HeadlessHost();
-        var audio = new RecordingAudioOutput();
-        host.Runtime.Audio = audio;
         var content = GameSetup.Configure(host.Runtime);
         var (services, started) = GameSetup.StartServices(host.Runtime, content);
         host.Runtime.Scenes.LoadNow(GameSetup.FirstScene);
         Assert.True(host.RunUntilComplete(started, maxFrames: 20_000));
         Assert.Equal((12, 12), (services.CompletedSteps, services.TotalSteps));
-
-        services.Resolve<AudioManager>().SoundEnabled = false;
-        host.Runtime.Input.SetPointer(0, new System.Numerics.Vector2(100, 100), true);
-        host.Step();
-        Assert.Equal(1, host.Runtime.Scenes.FindObjectOfType<TitleCard>()!.Clicks);
-        Assert.Empty(audio.Played);
 
         var engine = services.CreateEngineServices();
         Assert.Same(services.Events, engine.Events);

@@ -20,7 +20,7 @@ namespace Detonaut.Game.Tests.Play;
 /// </summary>
 internal sealed class PlayHarness : IDisposable
 {
-    private PlayHarness(AppHarness app, RecordingAnalyticsSdk analytics, ulong seed)
+    private PlayHarness(AppHarness app, RecordingAnalyticsSdk analytics, ulong seed, Content.Art.ArtLibrary? art = null)
     {
         App = app;
         AnalyticsSdk = analytics;
@@ -28,7 +28,7 @@ internal sealed class PlayHarness : IDisposable
         Runtime.Random = new SeededRandom(seed);
         Host = new HeadlessHost(Runtime);
         GameSetup.RegisterTemplates(Runtime, art: null);
-        Session = new GameSession(Runtime, null, app.Services);
+        Session = new GameSession(Runtime, art, app.Services);
     }
 
     public AppHarness App { get; }
@@ -77,6 +77,23 @@ internal sealed class PlayHarness : IDisposable
 
         levels.IsBattleMode = battle;
         harness.Runtime.Scenes.LoadNow(LevelScene.SceneName);
+        harness.Pump(2);
+        return harness;
+    }
+
+    /// <summary>Starts the services and loads a screen by name (the menus), with the store given.</summary>
+    public static async Task<PlayHarness> OpenScreen(string scene, ISettingsStore? settings = null, Action<PlayServices>? before = null, Content.Art.ArtLibrary? art = null)
+    {
+        var analytics = new RecordingAnalyticsSdk();
+        var app = new AppHarness(
+            settings ?? new MemorySettingsStore(),
+            ads: new LocalAdsOptions { LoadDelay = 0f, RewardedSeconds = 1f, InterstitialSeconds = 0.5f },
+            analytics: analytics);
+        await app.Services.Start();
+        var harness = new PlayHarness(app, analytics, 5, art);
+        harness.Session.AdsSdk?.FlushEvents();
+        before?.Invoke(harness.Play);
+        harness.Runtime.Scenes.LoadNow(scene);
         harness.Pump(2);
         return harness;
     }

@@ -13,7 +13,7 @@ namespace Detonaut.Manager;
 /// <summary>
 /// The app's long-lived services, owned by one object the app creates once its content is ready:
 /// the two registries, the audio player, the dispatcher, the play timer and the conversion
-/// counters. <see cref="Start"/> runs the ordered start-up; a loading screen shows
+/// counters. <see cref="Start"/> runs the ordered start-up; the launcher shows
 /// <see cref="CompletedSteps"/> over <see cref="TotalSteps"/>.
 /// </summary>
 public sealed class AppServices

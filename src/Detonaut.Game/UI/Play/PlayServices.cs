@@ -44,7 +44,7 @@ public sealed class PlayServices
     public ConversionManager? Conversion { get; init; }
 
     /// <summary>A developer build: the developer level buttons, the level field and the tuning panel show.</summary>
-    public bool Developer { get; init; }
+    public bool Developer { get; set; }
 
     /// <summary>A level to open instead of the stored one, taken by the next play screen (a development option).</summary>
     public int? LevelOverride { get; set; }
