@@ -1,20 +1,19 @@
 #!/usr/bin/env bash
-# Frame times of level 1 and of the largest arcade level in a window with no frame-rate cap, each
-# beside a bare raylib loop drawing as many quads. Usage: bench/level-frames.sh [FRAMES]
+# A frame of play (level 56 by default: the hero walking and laying bombs among the enemies and
+# the walking boss, the HUD on top) in a window with no frame-rate cap, beside a bare raylib loop
+# making the very draw calls of the game's frame on the same textures, round by round in one
+# process; and the bytes the game's frames allocate. Usage: bench/level-frames.sh [LEVEL] [FRAMES] [ROUNDS]
 set -euo pipefail
 cd "$(dirname "$0")/.."
-frames=${1:-1000}
+level=${1:-56}
+frames=${2:-300}
+rounds=${3:-5}
 dotnet build -c Release bench/Detonaut.LevelFrames -v quiet -nologo >/dev/null
 run() {
   if [ -z "${DISPLAY:-}" ]; then
     xvfb-run -a -s "-screen 0 1280x720x24" dotnet bench/Detonaut.LevelFrames/bin/Release/net10.0/Detonaut.LevelFrames.dll "$@"
   else
     dotnet bench/Detonaut.LevelFrames/bin/Release/net10.0/Detonaut.LevelFrames.dll "$@"
-  fi 2>/dev/null | grep -E '^(level|bare)'
+  fi 2>/dev/null | grep -E '^(round|level)'
 }
-for level in 1 80; do
-  line=$(run level "$level" --frames "$frames")
-  echo "$line"
-  quads=$(echo "$line" | sed -E 's/.* ([0-9]+) quads$/\1/')
-  run bare "$quads" --frames "$frames"
-done
+run level "$level" --frames "$frames" --rounds "$rounds"

@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Start-up time of the game beside a bare raylib window, both Release builds in a 1280x720
 # window: the game's own start-up line (each step in ms since launch, and what the workers
-# spent) over several runs, then the median of each figure, and the bare window's first frame.
+# spent) over several runs, then the median of each figure, the bare window's first frame, and
+# the ratio of the first scene's first frame to the bare window's, taken run by run.
 # Usage: bench/startup.sh [RUNS]
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -36,4 +37,10 @@ print(f"median of {len(bare)} runs, ms since launch unless said otherwise")
 for name, values in figures.items():
     print(f"  game  {name:<32} {statistics.median(values):6.0f}   (min {min(values)}, max {max(values)})")
 print(f"  bare raylib window's first frame     {statistics.median(bare):6.0f}   (min {min(bare)}, max {max(bare)})")
+# The runs alternate game and bare window, so each pair shares the machine's load of its moment.
+# The first scene's mark: the launcher's first frame (the first "first frame" of the line).
+first = next((v for k, v in figures.items() if k.endswith("first frame")), [])
+ratios = sorted(g / b for g, b in zip(first, bare) if b > 0)
+if ratios:
+    print(f"ratio, the first scene's first frame / the bare window's: median {statistics.median(ratios):.2f} (min {ratios[0]:.2f}, max {ratios[-1]:.2f}); goal 1.20")
 PY

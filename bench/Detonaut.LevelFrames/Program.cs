@@ -2,27 +2,29 @@ using System.Diagnostics;
 using System.Globalization;
 using Detonaut;
 using Detonaut.Platform;
+using Detonaut.Platform.Input;
 using Detonaut.Platform.Logging;
 using Detonaut.Platform.Raylib;
 using Detonaut.Platform.Randomness;
 using Detonaut.Platform.Storage;
-using Detonaut.Platform.Tilemaps;
 using Detonaut.UI;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
-// Frame times in a real window with no frame-rate cap: "level N" plays arcade level N through the
-// game's host and drawers (the hero standing, the walkers walking) and counts the quads it draws;
-// "bare Q" draws Q textured quads in a bare raylib loop, the floor any engine stands on.
+// Frames of play in a real window with no frame-rate cap, beside a bare raylib loop making the
+// same draw calls on the same textures. "level N" plays arcade level N through the game's host,
+// session and drawers: the hero (shielded) walks and lays a bomb every 2 s among the enemies, the
+// HUD on top. Each round plays F frames of the game, records the draw calls of its last frame,
+// then draws that frame F times in a bare loop in the same window; the ratio is taken round by
+// round, so both sides of a round share the machine's load. It also prints the bytes the main
+// thread allocated per game frame (mean and the worst frame, blasts included).
 // With --screenshot, the level ends as won (--victory) or lost (--loss) and the dialog it opens is saved.
-// Usage: level N [--frames 1000] [--screenshot FILE] [--victory|--loss] | bare Q [--frames 1000]
-string mode = args.Length > 0 ? args[0] : "level";
-int value = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1;
-int frames = Option("--frames") is { } f ? int.Parse(f, CultureInfo.InvariantCulture) : 1000;
+// Usage: level N [--frames 300] [--rounds 5] [--screenshot FILE] [--victory|--loss]
+int level = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 56;
+int frames = Option("--frames") is { } f ? int.Parse(f, CultureInfo.InvariantCulture) : 300;
+int rounds = Option("--rounds") is { } r ? int.Parse(r, CultureInfo.InvariantCulture) : 5;
 string? shot = Option("--screenshot");
-bool victory = args.Contains("--victory");
-bool loss = args.Contains("--loss");
-return mode == "bare" ? Bare(value, frames) : Level(value, frames, shot, victory, loss);
+return Level(level, frames, rounds, shot, args.Contains("--victory"), args.Contains("--loss"));
 
 string? Option(string name)
 {
@@ -30,16 +32,9 @@ string? Option(string name)
     return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
 }
 
-static void Report(string what, List<double> times, int quads)
+static int Level(int level, int frames, int rounds, string? shot, bool victory, bool loss)
 {
-    times.Sort();
-    double mean = times.Average();
-    double p99 = times[(int)Math.Ceiling(times.Count * 0.99) - 1];
-    Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0}: {1} frames, mean {2:F3} ms, p99 {3:F3} ms, {4} quads", what, times.Count, mean, p99, quads));
-}
-
-static int Level(int level, int frames, string? shot, bool victory, bool loss)
-{
+    const int warm = 300;
     string data = Directory.CreateTempSubdirectory("level-frames").FullName;
     using var crash = new CrashLog(Path.Combine(data, "crash.log"));
     var runtime = new PlatformRuntime
@@ -56,30 +51,85 @@ static int Level(int level, int frames, string? shot, bool victory, bool loss)
     using var session = new GameSession(runtime, content.Art, services);
     session.OpenWhenStarted(level, battle: false);
     runtime.MainThread.Install();
-    var times = new List<double>(frames);
-    int quads = 0;
-    var clock = new Stopwatch();
-    int warm = 0;
     string? save = null;
     Action draw = () => backend.Draw(runtime, save);
-    try
+    int played = 0;
+    var pad = new Stick(1);
+
+    // One frame of the game with the scripted player; the hero is shielded once the level runs.
+    void Play()
     {
-        while (!backend.ShouldClose && times.Count < frames)
+        float delta = backend.PollInput(runtime.Input);
+        if (runtime.Scenes.FindObjectOfType<LevelScene>() is { LevelView: { } view })
         {
-            clock.Restart();
-            float delta = backend.PollInput(runtime.Input);
-            runtime.RunFrame(delta, draw);
-            clock.Stop();
-            if (runtime.Scenes.FindObjectOfType<LevelScene>() is { LevelView: { } view } scene && ++warm > 120)
-            {
-                // The hero is shielded so that the measured frames are all of play.
-                view.PlayerManager?.ApplyShieldVest(1e9f, null);
-                times.Add(clock.Elapsed.TotalMilliseconds);
-                quads = Quads(runtime);
-            }
+            view.PlayerManager?.ApplyShieldVest(1e9f, null);
+            pad.Press(runtime.Input, ++played);
         }
 
-        Report($"level {level}", times, quads);
+        runtime.RunFrame(delta, draw);
+    }
+
+    try
+    {
+        for (int i = 0; i < warm && !backend.ShouldClose; i++)
+        {
+            Play();
+        }
+
+        if (played == 0)
+        {
+            Console.Error.WriteLine($"level {level} never opened");
+            return 1;
+        }
+
+        var ratios = new List<double>();
+        var clock = new Stopwatch();
+        long bytes = 0, worst = 0;
+        int measured = 0, calls = 0;
+        var recorded = new List<RecordedDraw>();
+        for (int round = 1; round <= rounds && !backend.ShouldClose; round++)
+        {
+            clock.Restart();
+            for (int i = 0; i < frames; i++)
+            {
+                backend.Drawer.Recording = i == frames - 1 ? recorded : null;
+                recorded.Clear();
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                Play();
+                long made = GC.GetAllocatedBytesForCurrentThread() - before;
+                bytes += made;
+                worst = Math.Max(worst, made);
+                measured++;
+            }
+
+            double game = clock.Elapsed.TotalMilliseconds / frames;
+            backend.Drawer.Recording = null;
+            calls = recorded.Count;
+            var background = WorldDrawer.ToColor(runtime.MainCamera?.Background ?? Detonaut.Platform.Rendering.ColorF.Black);
+            clock.Restart();
+            for (int i = 0; i < frames; i++)
+            {
+                RL.BeginDrawing();
+                RL.ClearBackground(background);
+                for (int k = 0; k < recorded.Count; k++)
+                {
+                    recorded[k].Replay();
+                }
+
+                RL.EndDrawing();
+            }
+
+            double bare = clock.Elapsed.TotalMilliseconds / frames;
+            ratios.Add(game / bare);
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "round {0}: game {1:F3} ms a frame, bare loop {2:F3} ms, ratio {3:F2}, {4} draw calls", round, game, bare, game / bare, calls));
+        }
+
+        ratios.Sort();
+        Console.WriteLine(string.Format(
+            CultureInfo.InvariantCulture,
+            "level {0}: game / bare loop, median of {1} rounds {2:F2} (min {3:F2}, max {4:F2}); the game allocated {5:F0} B a frame on the main thread, at most {6} B in one frame",
+            level, ratios.Count, ratios[ratios.Count / 2], ratios[0], ratios[^1], measured == 0 ? 0 : (double)bytes / measured, worst));
+
         if (shot is not null)
         {
             if ((victory || loss) && runtime.Scenes.FindObjectOfType<LevelScene>() is { } scene)
@@ -103,48 +153,22 @@ static int Level(int level, int frames, string? shot, bool victory, bool loss)
     return 0;
 }
 
-// Tiles, sprites and UI images: what the frame draws, one quad each.
-static int Quads(PlatformRuntime runtime)
+/// <summary>The scripted player: a new arrow key every half second, Space every 2 s.</summary>
+internal sealed class Stick(ulong seed)
 {
-    int tiles = 0;
-    foreach (var map in runtime.Scenes.FindObjectsOfType<Tilemap>())
-    {
-        tiles += map.TileCount;
-    }
+    private static readonly Key[] Arrows = [Key.Right, Key.Down, Key.Left, Key.Up];
+    private readonly SeededRandom turns = new(seed * 7919);
+    private Key held = Key.Right;
 
-    return tiles + runtime.RenderList.Count + runtime.Scenes.FindObjectsOfType<Detonaut.Platform.UI.Image>().Count;
-}
-
-static int Bare(int quads, int frames)
-{
-    RL.InitWindow(1280, 720, "bare");
-    RL.SetTargetFPS(0);
-    var image = RL.GenImageChecked(32, 32, 4, 4, Color.Green, Color.DarkGreen);
-    var texture = RL.LoadTextureFromImage(image);
-    RL.UnloadImage(image);
-    var times = new List<double>(frames);
-    var clock = new Stopwatch();
-    for (int n = 0; n < frames + 120 && !RL.WindowShouldClose(); n++)
+    public void Press(InputState input, int frame)
     {
-        clock.Restart();
-        RL.BeginDrawing();
-        RL.ClearBackground(Color.Black);
-        for (int i = 0; i < quads; i++)
+        if (frame % 30 == 0)
         {
-            var at = new System.Numerics.Vector2(i * 37 % 1216, i * 53 % 656);
-            RL.DrawTexturePro(texture, new Rectangle(0, 0, 32, 32), new Rectangle(at.X, at.Y, 64, 64), System.Numerics.Vector2.Zero, 0f, Color.White);
+            input.SetKey(held, false);
+            held = Arrows[turns.Range(0, Arrows.Length)];
         }
 
-        RL.EndDrawing();
-        clock.Stop();
-        if (n >= 120)
-        {
-            times.Add(clock.Elapsed.TotalMilliseconds);
-        }
+        input.SetKey(held, true);
+        input.SetKey(Key.Space, frame % 120 == 0);
     }
-
-    RL.UnloadTexture(texture);
-    RL.CloseWindow();
-    Report($"bare loop", times, quads);
-    return 0;
 }

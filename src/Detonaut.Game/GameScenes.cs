@@ -17,6 +17,7 @@ public static class GameScenes
         Add(runtime, screens, SceneNames.LevelScene, s => LevelSceneLayout.Build(s.Runtime, s.Art, s.Services));
         Add(runtime, screens, SceneNames.BoosterScene, s => NextLevelCard.Build(s, battle: false));
         Add(runtime, screens, SceneNames.BattleScene, s => BattleSceneLayout.Build(s, new DefaultSkinHeroManager()));
+        Add(runtime, screens, SceneNames.TutorialScene, s => TutorialSceneLayout.Build(s.Runtime, s.Art, s.Services));
     }
 
     private static void Add(PlatformRuntime runtime, ScreenContext screens, string name, Action<ScreenContext> build) =>

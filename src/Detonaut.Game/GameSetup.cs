@@ -32,13 +32,18 @@ public static class GameSetup
 
     /// <summary>
     /// Starts making the content on worker threads. It needs no runtime, so the app calls it
-    /// first of all, and the work runs while the window opens on the launcher, which needs none of it.
+    /// first of all; the launcher, which needs none of it, shows meanwhile.
     /// </summary>
-    public static ContentLoading BeginLoading()
+    /// <param name="startAfter">
+    /// The making waits for it (the app passes the launcher's first frame, so the painters leave
+    /// the cores to the window until then); none: it starts at once.
+    /// </param>
+    public static ContentLoading BeginLoading(Task? startAfter = null)
     {
         var progress = new LoadProgress();
-        var content = Task.Factory.StartNew(
-            () => GameContent.Make(progress), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        var content = startAfter is null
+            ? Task.Factory.StartNew(() => GameContent.Make(progress), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default)
+            : startAfter.ContinueWith(_ => GameContent.Make(progress), CancellationToken.None, TaskContinuationOptions.LongRunning, TaskScheduler.Default);
         return new ContentLoading(content, progress, Complete);
     }
 

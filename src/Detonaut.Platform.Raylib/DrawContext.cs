@@ -42,7 +42,7 @@ public readonly struct DrawContext
         var source = new Rectangle(sprite.X, sprite.Y, flipX ? -sprite.Width : sprite.Width, flipY ? -sprite.Height : sprite.Height);
         var dest = new Rectangle(screen.X, screen.Y, w, h);
         var origin = new Vector2(sprite.Pivot.X * w, (1f - sprite.Pivot.Y) * h);
-        RL.DrawTexturePro(texture, source, dest, origin, -rotation, WorldDrawer.ToColor(tint));
+        drawer.DrawTexture(texture, source, dest, origin, -rotation, WorldDrawer.ToColor(tint));
     }
 
     /// <summary>A filled rectangle centred at <paramref name="center"/> in world units.</summary>
@@ -51,13 +51,13 @@ public readonly struct DrawContext
         var screen = Camera.WorldToScreen(center);
         float w = size.X * PixelsPerUnit;
         float h = size.Y * PixelsPerUnit;
-        RL.DrawRectangleV(new Vector2(screen.X - (w / 2f), screen.Y - (h / 2f)), new Vector2(w, h), WorldDrawer.ToColor(color));
+        drawer.DrawRectangle(new Rectangle(screen.X - (w / 2f), screen.Y - (h / 2f), w, h), Vector2.Zero, 0f, WorldDrawer.ToColor(color));
     }
 
     public void DrawCircle(Vector2 center, float radius, ColorF color)
     {
         var screen = Camera.WorldToScreen(center);
-        RL.DrawCircleV(screen, radius * PixelsPerUnit, WorldDrawer.ToColor(color));
+        drawer.DrawCircle(screen, radius * PixelsPerUnit, WorldDrawer.ToColor(color));
     }
 
     /// <summary>Text in the built-in font, its line height about <paramref name="height"/> world units.</summary>
@@ -78,9 +78,9 @@ public readonly struct DrawContext
         {
             int offset = Math.Max(1, size / FontBase);
             var dark = new Color((byte)20, (byte)16, (byte)32, WorldDrawer.ToColor(color).A);
-            RL.DrawText(text, ix + offset, iy + offset, size, dark);
+            drawer.DrawText(text, ix + offset, iy + offset, size, dark);
         }
 
-        RL.DrawText(text, ix, iy, size, WorldDrawer.ToColor(color));
+        drawer.DrawText(text, ix, iy, size, WorldDrawer.ToColor(color));
     }
 }

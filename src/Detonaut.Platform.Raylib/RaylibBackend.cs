@@ -35,6 +35,7 @@ public sealed class RaylibBackend : IPlatformBackend
 
     private readonly WorldDrawer drawer = new();
     private readonly UiDrawer ui;
+    private readonly bool uncapped;
     private bool disposed;
 
     public RaylibBackend(WindowOptions options)
@@ -44,7 +45,8 @@ public sealed class RaylibBackend : IPlatformBackend
         RL.InitWindow(options.Width, options.Height, options.Title);
         RL.SetWindowMinSize(320, 180);
         RL.SetExitKey(KeyboardKey.Null);
-        RL.SetTargetFPS(options.Uncapped ? 0 : 60);
+        uncapped = options.Uncapped;
+        RL.SetTargetFPS(uncapped ? 0 : 60);
         ui = new UiDrawer(drawer);
         if (options.Fullscreen)
         {
@@ -56,6 +58,9 @@ public sealed class RaylibBackend : IPlatformBackend
     public WorldDrawer Drawer => drawer;
 
     public bool ShouldClose => RL.WindowShouldClose();
+
+    /// <summary>Holds frames to 60 a second, or lets them run as fast as they come (never when the options asked for no cap).</summary>
+    public void CapFrameRate(bool capped) => RL.SetTargetFPS(capped && !uncapped ? 60 : 0);
 
     public float PollInput(InputState input)
     {

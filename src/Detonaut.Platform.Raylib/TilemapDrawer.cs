@@ -35,7 +35,7 @@ public sealed class TilemapDrawer
             var q = quads[i];
             var s = q.Sprite;
             var source = new Rectangle(s.X, s.Y, q.FlipX ? -s.Width : s.Width, q.FlipY ? -s.Height : s.Height);
-            RL.DrawTexturePro(drawer.Gpu(s.Texture), source, new Rectangle(q.Left, q.Top, q.Width, q.Height), Vector2.Zero, 0f, WorldDrawer.ToColor(q.Tint));
+            drawer.DrawTexture(drawer.Gpu(s.Texture), source, new Rectangle(q.Left, q.Top, q.Width, q.Height), Vector2.Zero, 0f, WorldDrawer.ToColor(q.Tint));
         }
     }
 
@@ -66,7 +66,7 @@ public sealed class TilemapDrawer
         }
     }
 
-    private static void DrawBlinks(Tilemap map, in TileGrid grid)
+    private void DrawBlinks(Tilemap map, in TileGrid grid)
     {
         for (int i = 0; i < map.BlinkCount; i++)
         {
@@ -79,7 +79,7 @@ public sealed class TilemapDrawer
             grid.Column(cell.X, out float left, out float w);
             grid.Row(cell.Y, out float top, out float h);
             var color = map.BlinkColor;
-            RL.DrawRectangleRec(new Rectangle(left, top, w, h), WorldDrawer.ToColor(color.WithAlpha(color.A * intensity)));
+            drawer.DrawRectangle(new Rectangle(left, top, w, h), Vector2.Zero, 0f, WorldDrawer.ToColor(color.WithAlpha(color.A * intensity)));
         }
     }
 

@@ -159,11 +159,11 @@ public sealed class UiDrawer : IUiRenderer, IDisposable
         atlases.Clear();
     }
 
-    private static void Glyph(FontAtlas atlas, Rectangle src, Rectangle dest, float dx, float dy, float rotation, Color color) =>
-        RL.DrawTexturePro(atlas.Texture, src, dest with { X = dest.X + dx, Y = dest.Y + dy }, Vector2.Zero, rotation, color);
+    private void Glyph(FontAtlas atlas, Rectangle src, Rectangle dest, float dx, float dy, float rotation, Color color) =>
+        world.DrawTexture(atlas.Texture, src, dest with { X = dest.X + dx, Y = dest.Y + dy }, Vector2.Zero, rotation, color);
 
     // A local rectangle drawn as one quad: its upper-left corner placed on the screen, sized and turned with the node.
-    private static void Quad(Rect local, Texture2D? texture, Rectangle source, in Matrix3x2 toScreen, Color tint)
+    private void Quad(Rect local, Texture2D? texture, Rectangle source, in Matrix3x2 toScreen, Color tint)
     {
         if (local.Width <= 0f || local.Height <= 0f)
         {
@@ -187,15 +187,15 @@ public sealed class UiDrawer : IUiRenderer, IDisposable
 
         if (texture is { } t)
         {
-            RL.DrawTexturePro(t, source, dest, Vector2.Zero, rotation, tint);
+            world.DrawTexture(t, source, dest, Vector2.Zero, rotation, tint);
         }
         else
         {
-            RL.DrawRectanglePro(dest, Vector2.Zero, rotation, tint);
+            world.DrawRectangle(dest, Vector2.Zero, rotation, tint);
         }
     }
 
-    private static void DrawSliced(Image image, Rect r, Texture2D texture, Rectangle source, in Matrix3x2 toScreen, Color tint)
+    private void DrawSliced(Image image, Rect r, Texture2D texture, Rectangle source, in Matrix3x2 toScreen, Color tint)
     {
         var b = image.Border;
         float scale = image.PixelScale;
@@ -223,7 +223,7 @@ public sealed class UiDrawer : IUiRenderer, IDisposable
         }
     }
 
-    private static void DrawLinearFill(Image image, Rect r, Texture2D? texture, Rectangle source, in Matrix3x2 toScreen, Color tint)
+    private void DrawLinearFill(Image image, Rect r, Texture2D? texture, Rectangle source, in Matrix3x2 toScreen, Color tint)
     {
         float f = image.FillAmount;
         if (f <= 0f)

@@ -17,6 +17,9 @@ public sealed class WorldDrawer : IDisposable
     private TextureRegistry? watched;
     private long frame;
 
+    /// <summary>While set, every draw call is also listed here, in order (the frame bench replays them).</summary>
+    public List<RecordedDraw>? Recording { get; set; }
+
     /// <summary>Registers how to draw a renderer kind the drawer does not know.</summary>
     public void Register<T>(Action<T, DrawContext> draw) where T : Renderer =>
         drawers[typeof(T)] = (r, ctx) => draw((T)r, ctx);
@@ -59,6 +62,33 @@ public sealed class WorldDrawer : IDisposable
                     break;
             }
         }
+    }
+
+    /// <summary>A textured quad, as <see cref="RL.DrawTexturePro"/>; every drawer draws its quads through here.</summary>
+    public void DrawTexture(Texture2D texture, Rectangle source, Rectangle dest, Vector2 origin, float rotation, Color tint)
+    {
+        RL.DrawTexturePro(texture, source, dest, origin, rotation, tint);
+        Recording?.Add(new RecordedDraw(RecordedDrawKind.Texture, texture, source, dest, origin, rotation, tint));
+    }
+
+    /// <summary>A filled rectangle, as <see cref="RL.DrawRectanglePro"/>.</summary>
+    public void DrawRectangle(Rectangle dest, Vector2 origin, float rotation, Color color)
+    {
+        RL.DrawRectanglePro(dest, origin, rotation, color);
+        Recording?.Add(new RecordedDraw(RecordedDrawKind.Rectangle, default, default, dest, origin, rotation, color));
+    }
+
+    public void DrawCircle(Vector2 center, float radius, Color color)
+    {
+        RL.DrawCircleV(center, radius, color);
+        Recording?.Add(new RecordedDraw(RecordedDrawKind.Circle, default, default, new Rectangle(center.X, center.Y, radius, radius), default, 0f, color));
+    }
+
+    /// <summary>Text in raylib's built-in font.</summary>
+    public void DrawText(string text, int x, int y, int size, Color color)
+    {
+        RL.DrawText(text, x, y, size, color);
+        Recording?.Add(new RecordedDraw(RecordedDrawKind.Text, default, default, new Rectangle(x, y, size, size), default, 0f, color, text));
     }
 
     /// <summary>The uploaded texture for a platform texture, uploading or refreshing it as needed.</summary>

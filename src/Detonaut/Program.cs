@@ -17,8 +17,11 @@ public static class Program
     {
         var times = new StartupTimes();
 
-        // The content takes longest and needs nothing from the command line: it starts first.
-        var loading = GameSetup.BeginLoading();
+        // The content takes longest and needs nothing from the command line: it is set up first,
+        // but its painting waits for the launcher's first frame, so that it does not take the
+        // cores from the window and the first frame's code (the launcher needs none of it).
+        var firstFrame = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var loading = GameSetup.BeginLoading(firstFrame.Task);
         var (options, error) = AppOptions.Parse(args);
         if (options is null)
         {
@@ -73,6 +76,9 @@ public static class Program
             TaskCreationOptions.LongRunning,
             TaskScheduler.Default);
         var window = new RaylibBackend(new WindowOptions { Fullscreen = options.Fullscreen, Uncapped = options.Uncapped });
+
+        // The frames before the launcher's first one do not wait out 1/60 s each.
+        window.CapFrameRate(false);
         TilemapDrawer.Register(window.Drawer);
         ParticleDrawer.Register(window.Drawer);
 
@@ -93,6 +99,8 @@ public static class Program
         bool levelRun = opensLevel || script is not null;
         if (levelRun)
         {
+            // A level run waits for the whole content: nothing to hold back for.
+            firstFrame.TrySetResult();
             runtime.Audio = RaylibAudioOutput.Open(runtime.WarningSink);
             times.Mark("audio open");
         }
@@ -140,6 +148,8 @@ public static class Program
             if (++asked == 2)
             {
                 times.Mark("launcher's first frame");
+                firstFrame.TrySetResult();
+                window.CapFrameRate(true);
             }
 
             if (!started())

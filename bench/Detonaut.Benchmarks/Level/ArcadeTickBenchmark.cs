@@ -1,62 +1,53 @@
 using BenchmarkDotNet.Attributes;
 using Detonaut.Benchmarks.Fixtures;
-using Engine.Entities;
-using Engine.Strategy.Level;
-using Engine.Strategy.Provider;
 
 namespace Detonaut.Benchmarks.Level;
 
 /// <summary>
-/// One fixed tick of the largest arcade level built from its shipped record: every enemy of the
-/// record walking, the hero shielded on its start
-/// corner laying a bomb every 2 s, the real collision rules and the level's upkeep.
+/// One fixed tick of an arcade level as it is played: each iteration builds the level fresh from
+/// its template (solid terrain, every enemy of its record) and plays its first minute, the hero
+/// walking and laying a bomb every 2 s (<see cref="PlayedLevel"/>). The figure is the mean tick
+/// of that minute, pools and buffers filling included, as a player's first minute has them.
+/// Level 1 and level 56, the largest grid with a boss walking.
 /// </summary>
 [MemoryDiagnoser]
 public class ArcadeTickBenchmark
 {
-    private const int BombEvery = 120;
+    /// <summary>The first minute of the level.</summary>
+    public const int Ticks = 3600;
 
-    private ArcadeLevel level = null!;
-    private int ticks;
+    private PlayedLevel? level;
 
-    /// <summary>Enemies alive when the measured ticks began.</summary>
-    public int Enemies { get; private set; }
+    [Params(1, 56)]
+    public int Level { get; set; }
 
-    [GlobalSetup]
+    [IterationSetup]
     public void Setup()
     {
-        var levels = LevelConfig.Load(LevelConfig.ArcadePath);
-        level = new ArcadeLevel(ArcadeLevel.Largest(levels), levels, CreatorConfig.Load(), ItemConfig.Load());
-        level.Players.ApplyShieldVest(1e9f, null);
-        var before = level.Manager.FindEntities<Enemy>().ConvertAll(e => e.Transform.LocalPosition);
-
-        // Long enough for every pool (bombs, flames, brick breaks) and buffer to reach its steady size.
-        for (int i = 0; i < 1200; i++)
-        {
-            Step();
-        }
-
-        var after = level.Manager.FindEntities<Enemy>().ConvertAll(e => e.Transform.LocalPosition);
-        Enemies = after.Count;
-        if (Enemies == 0 || after.TrueForAll(before.Contains) || level.Players.Player is not { IsAlive: true })
-        {
-            throw new InvalidOperationException("The level does not play: no enemy walks, or the hero is gone.");
-        }
-
-        Console.WriteLine($"// {Enemies} enemies walking on level {level.Levels.CurrentLevel}, {level.Manager.FindEntities<Bomb>().Count} bombs down");
+        level?.Dispose();
+        level = new PlayedLevel(Level);
     }
 
-    [Benchmark]
-    public void Step()
+    [Benchmark(OperationsPerInvoke = Ticks)]
+    [InvocationCount(1)]
+    public void Tick()
     {
-        if (++ticks % BombEvery == 0)
+        var played = level!;
+        for (int i = 0; i < Ticks; i++)
         {
-            level.Players.SpawnBomb();
+            played.Tick();
         }
+    }
 
-        level.Manager.Step(ArcadeLevel.Tick);
+    [IterationCleanup]
+    public void Check()
+    {
+        if (level!.Errors > 0 || level.View.PlayerManager?.Player is not { IsAlive: true })
+        {
+            throw new InvalidOperationException($"Level {Level} does not play: {level.Errors} errors, or the hero is gone.");
+        }
     }
 
     [GlobalCleanup]
-    public void Cleanup() => level.Dispose();
+    public void Cleanup() => level?.Dispose();
 }

@@ -28,6 +28,7 @@ public static class BattleSoak
         int count = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 50;
         ulong first = args.Length > 2 ? ulong.Parse(args[2], CultureInfo.InvariantCulture) : 1;
         int workers = args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : Environment.ProcessorCount;
+        bool perSeed = args.Contains("--per-seed");
         var watch = Stopwatch.StartNew();
         var results = new ConcurrentBag<Outcome>();
         Parallel.For(0, count, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, workers) }, i => results.Add(Play(first + (ulong)i)));
@@ -53,6 +54,15 @@ public static class BattleSoak
         Console.WriteLine($"exceptions: {exceptions}");
         Console.WriteLine($"logged errors: {errors}");
         Console.WriteLine($"danger grid not back to zero: {unbalanced}");
+        if (perSeed)
+        {
+            // One line a battle, to compare two builds' battles seed by seed.
+            foreach (var r in all)
+            {
+                Console.WriteLine($"seed {r.Seed}: {r.Winner ?? (r.TimedOut ? "time-out" : "draw")} after {r.EndTick} ticks");
+            }
+        }
+
         foreach (var bad in all.Where(r => r.Exceptions > 0 || r.Errors > 0 || r.DangerLeft != 0 || r.TimedOut).Take(10))
         {
             Console.WriteLine($"  seed {bad.Seed}: {bad.Detail}");
@@ -95,7 +105,8 @@ public static class BattleSoak
                 winner = last.Type.ToString();
             }
 
-            float seconds = arena.Ticks * BattleArena.Tick;
+            int endTick = arena.Ticks;
+            float seconds = endTick * BattleArena.Tick;
 
             // The winner leaves too, its bombs going off; then everything in play runs out.
             foreach (var bot in arena.Bots.Where(b => b.IsAlive))
@@ -124,7 +135,7 @@ public static class BattleSoak
                 detail = arena.LastError;
             }
 
-            return new Outcome(seed, winner, timedOut, seconds, exceptions, arena.Errors, danger, detail);
+            return new Outcome(seed, winner, timedOut, seconds, exceptions, arena.Errors, danger, detail) { EndTick = endTick };
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {
@@ -137,5 +148,9 @@ public static class BattleSoak
         }
     }
 
-    public sealed record Outcome(ulong Seed, string? Winner, bool TimedOut, float Seconds, int Exceptions, int Errors, int DangerLeft, string? Detail);
+    public sealed record Outcome(ulong Seed, string? Winner, bool TimedOut, float Seconds, int Exceptions, int Errors, int DangerLeft, string? Detail)
+    {
+        /// <summary>The tick the battle was decided on (or timed out).</summary>
+        public int EndTick { get; init; }
+    }
 }

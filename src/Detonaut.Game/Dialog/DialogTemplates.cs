@@ -38,6 +38,7 @@ public static class DialogTemplates
         Add<DialogSkinHero>(runtime, parts, DialogSkinHeroLayout.Build);
         Add<DialogBoosterBattle>(runtime, parts, DialogBoosterBattleLayout.Build);
         Add<DialogUnlockSkin>(runtime, parts, DialogUnlockSkinLayout.Build);
+        Add<DialogHackBomb>(runtime, parts, DialogHackBombLayout.Build);
     }
 
     /// <summary>Registers one dialog's template, built by its layout.</summary>

@@ -70,7 +70,7 @@ public sealed class MainMenuTests
     }
 
     [Fact]
-    public async Task Refusing_the_tutorial_keeps_the_answer_and_accepting_it_before_the_tutorial_exists_stays_on_the_menu()
+    public async Task Refusing_the_tutorial_keeps_the_answer_and_accepting_it_opens_the_tutorial_without_storing_it_done()
     {
         var store = new MemorySettingsStore();
         using (var menu = await PlayHarness.OpenScreen(SceneNames.MainMenu, store))
@@ -83,12 +83,9 @@ public sealed class MainMenuTests
 
         var fresh = new MemorySettingsStore();
         using var again = await PlayHarness.OpenScreen(SceneNames.MainMenu, fresh);
-        var warnings = new List<string>();
-        again.Runtime.WarningSink = warnings.Add;
         again.Dialog<DialogTutorial>().OnYesClicked();
         again.Wait(0.7f);
-        Assert.Equal(SceneNames.MainMenu, again.SceneName);
-        Assert.Contains(warnings, w => w.Contains("tutorial", StringComparison.Ordinal));
+        Assert.Equal(SceneNames.TutorialScene, again.SceneName);
         Assert.Equal(0, fresh.GetInt(MainMenu.TutorialCompletedKey, 0));
     }
 

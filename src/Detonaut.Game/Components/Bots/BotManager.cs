@@ -211,6 +211,7 @@ public sealed class BotManager : EntityComponent, ISkullCurseHost
             return false;
         }
 
+        path.EnsureCapacity(col * row);
         return tree.Chain(to, path);
     }
 
@@ -262,6 +263,13 @@ public sealed class BotManager : EntityComponent, ISkullCurseHost
             listed = new bool[col * row];
             fillStack = new int[(4 * col * row) + 4];
         }
+
+        // Every list of cells holds at most the grid, so none grows in the middle of a battle.
+        reachableLocationList.EnsureCapacity(col * row);
+        safeLocationList.EnsureCapacity(col * row);
+        nearestLocationList.EnsureCapacity(col * row);
+        chain.EnsureCapacity(col * row);
+        ownBlast.EnsureCapacity(col * row);
 
         SetupWeapon();
     }

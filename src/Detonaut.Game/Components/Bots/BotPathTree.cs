@@ -17,6 +17,7 @@ public sealed class BotPathTree
     private Vector2Int source;
     private bool throughBrick;
     private bool valid;
+    private int typesVersion = -1;
 
     /// <summary>Brings the tree up to date for <paramref name="from"/> on the live grid.</summary>
     public void Refresh(IMapManager map, TileType[,] grid, Vector2Int from, bool passBrick)
@@ -27,6 +28,20 @@ public sealed class BotPathTree
         {
             search = new GridSearch(col, row);
             valid = false;
+        }
+
+        // No cell type changed since the last look, for the same kind of walker: the passable
+        // cells are the ones the search holds, so only a new source needs a new search.
+        int version = map.TypesVersion;
+        if (valid && version >= 0 && version == typesVersion && passBrick == throughBrick)
+        {
+            if (from != source)
+            {
+                search.Flood(from);
+                source = from;
+            }
+
+            return;
         }
 
         bool changed = !valid || from != source || passBrick != throughBrick;
@@ -50,10 +65,16 @@ public sealed class BotPathTree
             throughBrick = passBrick;
             valid = true;
         }
+
+        typesVersion = version;
     }
 
     /// <summary>Forgets the tree, so the next refresh searches again (a new life, a new map).</summary>
-    public void Invalidate() => valid = false;
+    public void Invalidate()
+    {
+        valid = false;
+        typesVersion = -1;
+    }
 
     /// <summary>Steps of the shortest path from the tree's source; -1 when there is none.</summary>
     public int Length(Vector2Int to) => valid ? search!.Distance(to) : -1;

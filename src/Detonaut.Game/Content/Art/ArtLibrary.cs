@@ -190,6 +190,7 @@ public sealed class ArtLibrary
         yield return TitlePainter.Paint;
         yield return UiPainter.Paint;
         yield return SkinPreviewPainter.Paint;
+        yield return TutorialPainter.Paint;
     }
 
     private static string FrameName(string clip, int index) => $"{clip}#{index}";

@@ -14,7 +14,7 @@ namespace Detonaut.Content.Templates;
 /// The level template "Prefabs/Levels/level": the level view with its physics scene, the backdrop
 /// group, the arena group whose object is the entity manager's view (ground, then the border, wall
 /// and brick layers, each solid, with its colliders and the marker entity that contacts report),
-/// and the hero start marker.
+/// and the hero start marker; "Prefabs/Levels/levelTutorial" is the same with the tutorial view.
 /// </summary>
 public static class LevelPrefabs
 {
@@ -22,6 +22,13 @@ public static class LevelPrefabs
     {
         TileSet[] tilesets = art is null ? [] : ArenaTileSets.BuildAll(art.TileSets, runtime.WarningSink);
         runtime.Templates.Register(LevelView.TemplatePath, go => Build(go, tilesets));
+
+        // The tutorial's level is the same arena with the tutorial view at its root.
+        runtime.Templates.Register(TutorialView.TemplatePath, go =>
+        {
+            Build(go, tilesets);
+            go.AddComponent<TutorialView>();
+        });
     }
 
     private static void Build(GameObject go, TileSet[] tilesets)

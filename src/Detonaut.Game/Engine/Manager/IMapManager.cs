@@ -106,6 +106,9 @@ public interface IMapManager
     /// <summary>The live tile-type grid, [col, row]; writers change it in place.</summary>
     TileType[,] GetTileTypeMap();
 
+    /// <summary>Goes up whenever a cell's type changes; a map that does not count its changes gives -1, and readers then look again every time.</summary>
+    int TypesVersion => -1;
+
     /// <summary>Bricks placed by generation.</summary>
     int MaxBrick { get; set; }
 

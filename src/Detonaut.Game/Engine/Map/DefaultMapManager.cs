@@ -166,13 +166,15 @@ public sealed class DefaultMapManager : IMapManager
 
     public TileType[,] GetTileTypeMap() => grid.Types;
 
+    public int TypesVersion => grid.TypesVersion;
+
     public int[,] GetExplosionMap() => danger.Values;
 
     public void SetTileType(int i, int j, TileType type)
     {
         if (Contains(i, j))
         {
-            grid.Types[i, j] = type;
+            grid.SetType(i, j, type);
         }
     }
 
@@ -233,7 +235,7 @@ public sealed class DefaultMapManager : IMapManager
         }
 
         layer.EraseTile(new Vector2Int(i, j));
-        grid.Types[i, j] = TileType.Background;
+        grid.SetType(i, j, TileType.Background);
         layer.RequestRefresh();
         IsUpdateMesh = true;
     }
@@ -265,7 +267,7 @@ public sealed class DefaultMapManager : IMapManager
         // A bomb never turns a wall, brick or border into something a bomb passer could cross.
         if (Contains(tileLocation) && grid.Types[tileLocation.X, tileLocation.Y] is TileType.Background or TileType.BombExplosion or TileType.Bomb)
         {
-            grid.Types[tileLocation.X, tileLocation.Y] = TileType.Bomb;
+            grid.SetType(tileLocation.X, tileLocation.Y, TileType.Bomb);
         }
     }
 
@@ -274,7 +276,7 @@ public sealed class DefaultMapManager : IMapManager
         // Only a bomb's or a flame's cell opens: a wall that landed on a bomb stays a wall.
         if (Contains(tileLocation) && grid.Types[tileLocation.X, tileLocation.Y] is TileType.Bomb or TileType.BombExplosion)
         {
-            grid.Types[tileLocation.X, tileLocation.Y] = TileType.Background;
+            grid.SetType(tileLocation.X, tileLocation.Y, TileType.Background);
         }
     }
 

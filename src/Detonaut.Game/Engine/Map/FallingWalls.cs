@@ -151,10 +151,9 @@ public sealed class FallingWalls
 
         private void Landed()
         {
-            var types = owner.grid.Types;
-            if (types[cell.X, cell.Y] != TileType.Wall)
+            if (owner.grid.Types[cell.X, cell.Y] != TileType.Wall)
             {
-                types[cell.X, cell.Y] = TileType.Wall;
+                owner.grid.SetType(cell.X, cell.Y, TileType.Wall);
                 var bricks = owner.arena[DefaultMapManager.BrickLayer];
                 bricks.EraseTile(cell);
                 bricks.RequestRefresh();

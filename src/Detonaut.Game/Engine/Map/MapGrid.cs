@@ -30,7 +30,14 @@ public sealed class MapGrid
 
     public int Row { get; }
 
+    /// <summary>Write cell types through <see cref="SetType"/>, so <see cref="TypesVersion"/> counts the change.</summary>
     public TileType[,] Types { get; }
+
+    /// <summary>
+    /// Goes up whenever a cell's type changes: a reader that worked something out from the types
+    /// (a bot's search tree) knows it still holds while this is the same.
+    /// </summary>
+    public int TypesVersion { get; private set; }
 
     public bool[,] EmptyLocations { get; }
 
@@ -49,6 +56,16 @@ public sealed class MapGrid
     /// <summary>The cell's type; off the grid, <see cref="TileType.Left"/>, which blocks everything.</summary>
     public TileType TypeAt(int i, int j) => Contains(i, j) ? Types[i, j] : TileType.Left;
 
+    /// <summary>Sets a cell's type (on the grid only, as every caller checks).</summary>
+    public void SetType(int i, int j, TileType tileType)
+    {
+        if (Types[i, j] != tileType)
+        {
+            Types[i, j] = tileType;
+            TypesVersion++;
+        }
+    }
+
     /// <summary>Sets a layer's tile and the cell's type, free-cell flag and item slot together, as generation lays a cell; ignored off the grid.</summary>
     public void Place(Tilemap layer, int i, int j, TileType tileType)
     {
@@ -58,7 +75,7 @@ public sealed class MapGrid
         }
 
         layer.SetTile(new Vector2Int(i, j), TileIds.Of(tileType));
-        Types[i, j] = tileType;
+        SetType(i, j, tileType);
         EmptyLocations[i, j] = tileType == TileType.Background;
         ItemLocations[i, j] = tileType == TileType.Brick ? EntityType.Brick : EntityType.Unknown;
     }

@@ -28,6 +28,9 @@ public sealed class LevelView : Component
     public const string TemplatePath = "Prefabs/Levels/level";
     public const float TimeStep = 0.016666668f;
 
+    /// <summary>The tutorial hero's start tile is this many tiles in from the left and from the top.</summary>
+    public const int TutorialStartInset = 6;
+
     private FixedTickClock clock;
     private DefaultEntityManager? entityManager;
     private SceneCallback sceneCallback;
@@ -113,7 +116,7 @@ public sealed class LevelView : Component
 
         TileIndex = levels.GetLevelStrategy(0)!.TileSet;
         var tileset = Tilesets.Count == 0 ? new TileSet("Empty") : Tilesets[Math.Clamp(TileIndex, 0, Tilesets.Count - 1)];
-        var map = new DefaultMapManager(tileset, manager, TilemapBackground, TileMapGroup, record.Col, record.Row, record.Density, isBattleMode, false, new LevelMapContext(levels, level, null))
+        var map = new DefaultMapManager(tileset, manager, TilemapBackground, TileMapGroup, record.Col, record.Row, record.Density, isBattleMode, isTutorial, new LevelMapContext(levels, level, null))
         {
             TileIndex = TileIndex,
         };
@@ -123,12 +126,23 @@ public sealed class LevelView : Component
 
         var playerCallback = new PlayerCallback(SetExplodeButtonActive, SetBoosterButtonActive);
         hideUICallback = EnableUIEndGame;
-        StartLocation.LocalPosition = map.GetTilePosition(2, record.Row - 2);
-        var provider = new ExhaustedProvider(Runtime, HeroPrefabs.PathOf(HeroTemplateOf(services.CurrentHeroSkin())));
+        // The tutorial plays one fixed hero, kept hidden until its lesson shows it.
+        StartLocation.LocalPosition = isTutorial
+            ? map.GetTilePosition(TutorialStartInset, record.Row - TutorialStartInset)
+            : map.GetTilePosition(2, record.Row - 2);
+        StartLocation.GameObject.SetActive(!isTutorial);
+        var skin = isTutorial ? SkinType.HeroDefault : services.CurrentHeroSkin();
+        var provider = new ExhaustedProvider(Runtime, HeroPrefabs.PathOf(HeroTemplateOf(skin)));
         var players = new DefaultPlayerManager(manager, StartLocation, provider, camera, playerCallback, isBattleMode, hideUICallback, services.Players);
         manager.PlayerManager = players;
         players.Push(PlayerType.Detonaut);
-        if (!isBattleMode)
+        if (isTutorial)
+        {
+            // The lesson is taught with the base power-ups, and the store keeps them.
+            players.ResetPlayerSkill();
+            players.LoadPlayerSkill();
+        }
+        else if (!isBattleMode)
         {
             players.LoadPlayerSkill();
         }
@@ -149,7 +163,10 @@ public sealed class LevelView : Component
 
         entityManager = manager;
         main?.GameObject.GetComponent<FollowCamera>()?.SnapToTarget();
-        ChangeMusic();
+        if (!isTutorial)
+        {
+            ChangeMusic();
+        }
     }
 
     /// <summary>The hero template name of an equipped skin.</summary>

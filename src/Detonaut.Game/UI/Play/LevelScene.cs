@@ -98,6 +98,22 @@ public sealed class LevelScene : Component, IEndGameFlag, IBattleHeroClass
         DialogHelp.Create(services.Dialogs).Show(CanvasDialog, true);
     }
 
+    /// <summary>The HUD's developer button (developer builds only): the tuning panel over the level, which pauses it.</summary>
+    public void OnHackButtonClicked()
+    {
+        if (!services.Developer || CanvasDialog is null || LevelView is not { } view || EndGame || services.Dialogs.Dialogs.CountDialog > 0)
+        {
+            return;
+        }
+
+        Crash.Log(Breadcrumb.Here());
+        services.Audio.PlaySound(Manager.Audio.Tap, null);
+        DialogHackBomb.Create(services.Dialogs)
+            .SetDelegate(new HackCallback(view.LenUp, view.LenDown, view.NumUp, view.NumDown))
+            .Init(services.Skills)
+            .Show(CanvasDialog, true);
+    }
+
     /// <summary>The pause dialog flipped the stored choice: show the other control and steer with it alone.</summary>
     public void OnToggleJoy() => Controls.ShowControl(services.Levels.IsJoyStickChoice());
 

@@ -36,6 +36,13 @@ public static class LevelSceneLayout
         var hud = Canvas.Create(runtime, "Hud", Canvas.HudOrder);
         scene.CanvasDialog = Canvas.Create(runtime, "Dialogs", Canvas.DialogOrder);
         FillHud(hud, parts, art, scene.Hud, scene.Controls, scene.OnPauseButtonClicked, scene.OnHelpButtonClicked);
+        if (services.Developer)
+        {
+            // The tuning panel's door, in developer builds only.
+            parts.Button(hud.Rect, "HackButton", "DEV", new Vector2(150f, 92f), Vector2.Zero, scene.OnHackButtonClicked)
+                .GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(150f, 92f), new Vector2(-330f, -56f));
+        }
+
         root.AddComponent(scene);
     }
 

@@ -69,8 +69,12 @@ public sealed class PlayControls
 
     public bool WasPressed(ControlAction action) => keys?.WasPressed(action) ?? false;
 
+    /// <summary>Runs as the bomb button is pressed, before the bomb is laid (the tutorial's bomb lesson hears it so).</summary>
+    public Action? BombPressed { get; set; }
+
     public void OnBombButtonClicked()
     {
+        BombPressed?.Invoke();
         audio.PlaySound(Manager.Audio.Tap, null);
         View?.OnBombButtonClicked();
     }

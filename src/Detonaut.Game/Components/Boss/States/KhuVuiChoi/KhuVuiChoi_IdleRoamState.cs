@@ -10,6 +10,9 @@ namespace Engine.Boss.States.KhuVuiChoi;
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Name fixed by the published boss contract.")]
 public sealed class KhuVuiChoi_IdleRoamState(int roamCycles, float cycleDuration, Func<IBossState> nextStateFactory) : BossTimelineState
 {
+    // Waits are immutable: one per state, yielded on every entry, so entering makes none.
+    private readonly WaitSeconds legTime = new(cycleDuration, ClockKind.Tick);
+
     /// <summary>The snap to the tile centre that starts each leg.</summary>
     public const float SnapDuration = 0.25f;
 
@@ -48,7 +51,7 @@ public sealed class KhuVuiChoi_IdleRoamState(int roamCycles, float cycleDuration
                 movable.Velocity = direction * movable.Speed;
             }
 
-            yield return new WaitSeconds(cycleDuration, ClockKind.Tick);
+            yield return legTime;
         }
 
         StopMoving();

@@ -8,6 +8,9 @@ namespace Engine.Boss.States.KhuVuiChoi;
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Name fixed by the published boss contract.")]
 public sealed class KhuVuiChoi_RecoverState(float recoverDuration, Func<IBossState> nextStateFactory) : BossTimelineState
 {
+    // Waits are immutable: one per state, yielded on every entry, so entering makes none.
+    private readonly WaitSeconds recovery = new(recoverDuration, ClockKind.Tick);
+
     protected override void OnEnter()
     {
         SetCollider(false);
@@ -19,7 +22,7 @@ public sealed class KhuVuiChoi_RecoverState(float recoverDuration, Func<IBossSta
 
     protected override IEnumerator Timeline()
     {
-        yield return new WaitSeconds(recoverDuration, ClockKind.Tick);
+        yield return recovery;
         ChangeTo(nextStateFactory);
     }
 }

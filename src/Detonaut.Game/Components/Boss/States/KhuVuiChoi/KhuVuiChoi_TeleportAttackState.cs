@@ -10,6 +10,10 @@ namespace Engine.Boss.States.KhuVuiChoi;
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Name fixed by the published boss contract.")]
 public sealed class KhuVuiChoi_TeleportAttackState(float fadeInDuration, float attackActiveDuration, Func<IBossState> nextStateFactory) : BossTimelineState
 {
+    // Waits are immutable: one per state, yielded on every entry, so entering makes none.
+    private readonly WaitSeconds fadeIn = new(fadeInDuration, ClockKind.Tick);
+    private readonly WaitSeconds strike = new(attackActiveDuration, ClockKind.Tick);
+
     protected override void OnEnter()
     {
         StopMoving();
@@ -48,14 +52,14 @@ public sealed class KhuVuiChoi_TeleportAttackState(float fadeInDuration, float a
         if (Ctx.SpriteRenderer is { } sr)
         {
             sr.Color = sr.Color.WithAlpha(0f);
-            sr.FadeTo(1f, fadeInDuration, ClockKind.Tick).SetEase(Ease.OutCubic);
+            sr.FadeTo(1f, fadeIn.Seconds, ClockKind.Tick).SetEase(Ease.OutCubic);
         }
 
-        yield return new WaitSeconds(fadeInDuration, ClockKind.Tick);
+        yield return fadeIn;
         SetCollider(true);
         Ctx.Animation?.PlayMovingAnimation("Attack");
         PlaySound(BossSounds.Strike);
-        yield return new WaitSeconds(attackActiveDuration, ClockKind.Tick);
+        yield return strike;
         SetCollider(false);
         ChangeTo(nextStateFactory);
     }

@@ -8,6 +8,9 @@ namespace Engine.Boss.States.KhuVuiChoi;
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Name fixed by the published boss contract.")]
 public sealed class KhuVuiChoi_WarningState(float warningDuration, Func<IBossState> nextStateFactory) : BossTimelineState
 {
+    // Waits are immutable: one per state, yielded on every entry, so entering makes none.
+    private readonly WaitSeconds warning = new(warningDuration, ClockKind.Tick);
+
     protected override void OnEnter()
     {
         StopMoving();
@@ -20,7 +23,7 @@ public sealed class KhuVuiChoi_WarningState(float warningDuration, Func<IBossSta
 
     protected override IEnumerator Timeline()
     {
-        yield return new WaitSeconds(warningDuration, ClockKind.Tick);
+        yield return warning;
         ChangeTo(nextStateFactory);
     }
 }

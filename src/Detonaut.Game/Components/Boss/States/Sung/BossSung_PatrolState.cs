@@ -10,6 +10,9 @@ namespace Engine.Boss.States.Sung;
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Name fixed by the published boss contract.")]
 public sealed class BossSung_PatrolState(int patrolMoves, float moveDuration, float moveDelay, Func<IBossState> nextStateFactory) : BossTimelineState
 {
+    // Waits are immutable: one per state, yielded on every entry, so entering makes none.
+    private readonly WaitSeconds pause = new(moveDelay, ClockKind.Tick);
+
     public const int MinColumn = 4;
 
     public const int MaxDraws = 20;
@@ -58,7 +61,7 @@ public sealed class BossSung_PatrolState(int patrolMoves, float moveDuration, fl
                 owner.Transform.LocalMoveXTo(map.GetTilePosition(x, tile.Y).X, moveDuration, ClockKind.Tick).SetEase(Ease.InOutSine);
             }
 
-            yield return new WaitSeconds(moveDelay, ClockKind.Tick);
+            yield return pause;
         }
 
         ChangeTo(nextStateFactory);

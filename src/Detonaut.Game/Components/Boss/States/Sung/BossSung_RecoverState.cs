@@ -8,6 +8,9 @@ namespace Engine.Boss.States.Sung;
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Name fixed by the published boss contract.")]
 public sealed class BossSung_RecoverState(float recoverDuration, Func<IBossState> nextStateFactory) : BossTimelineState
 {
+    // Waits are immutable: one per state, yielded on every entry, so entering makes none.
+    private readonly WaitSeconds recovery = new(recoverDuration, ClockKind.Tick);
+
     protected override void OnEnter()
     {
         StopMoving();
@@ -17,7 +20,7 @@ public sealed class BossSung_RecoverState(float recoverDuration, Func<IBossState
 
     protected override IEnumerator Timeline()
     {
-        yield return new WaitSeconds(recoverDuration, ClockKind.Tick);
+        yield return recovery;
         ChangeTo(nextStateFactory);
     }
 }
