@@ -139,4 +139,37 @@ public sealed class HeroSelectionTests(MadeContent made) : IClassFixture<MadeCon
         h.Pump(3);
         Assert.Equal(SceneNames.MainMenu, h.SceneName);
     }
+
+    [Fact]
+    public async Task The_keyboard_chooses_a_card_plays_it_and_goes_back()
+    {
+        using var h = await Open();
+        h.Play.Levels.IsBattleMode = true;
+        h.Play.HeroSkins.AddSkin(SkinType.HeroIron);
+        Screen(h).FreshUI();
+        Tap(h, Platform.Input.Key.Right);
+        Assert.Equal(SkinType.HeroIron, Screen(h).Selected!.SkinType);
+        Tap(h, Platform.Input.Key.Enter);
+        h.Pump(3);
+        Assert.Equal(SceneNames.LevelScene, h.SceneName);
+        Assert.Equal(SkinType.HeroIron, h.Play.HeroSkins.GetCurrentSkin());
+
+        using var back = await Open();
+        Tap(back, Platform.Input.Key.Escape);
+        back.Pump(3);
+        Assert.Equal(SceneNames.MainMenu, back.SceneName);
+    }
+
+    // As the window's backend does: each frame's edges are cleared before its input is fed.
+    private static void Tap(PlayHarness h, Platform.Input.Key key)
+    {
+        var input = h.Runtime.Input;
+        input.BeginFrame();
+        input.SetKey(key, true);
+        h.Pump();
+        input.BeginFrame();
+        input.SetKey(key, false);
+        h.Pump();
+        input.BeginFrame();
+    }
 }

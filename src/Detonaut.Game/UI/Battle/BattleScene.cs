@@ -1,4 +1,5 @@
 using Detonaut.Manager;
+using Detonaut.Platform.Input;
 using Detonaut.Platform.Logging;
 using Detonaut.Platform.Objects;
 using Detonaut.Platform.UI;
@@ -118,6 +119,34 @@ public sealed class BattleScene(PlayServices services) : Component
     }
 
     protected override void Start() => services.Ads?.ShowBannerAd();
+
+    /// <summary>Keyboard and pad: left and right choose a card, Enter plays, Escape goes back; none of it while a dialog is open.</summary>
+    protected override void Update()
+    {
+        var input = Runtime.Input;
+        if (leaving || services.Dialogs.Dialogs.CountDialog > 0)
+        {
+            return;
+        }
+
+        if (input.WasKeyPressed(Key.Left) || input.WasButtonPressed(GamepadButton.DpadLeft))
+        {
+            OnSelectButtonPressed(indexHeroSelect - 1);
+        }
+        else if (input.WasKeyPressed(Key.Right) || input.WasButtonPressed(GamepadButton.DpadRight))
+        {
+            OnSelectButtonPressed(indexHeroSelect + 1);
+        }
+        else if (input.WasKeyPressed(Key.Enter) || input.WasKeyPressed(Key.Space)
+            || input.WasButtonPressed(GamepadButton.South) || input.WasButtonPressed(GamepadButton.Start))
+        {
+            OnPlayButtonPressed();
+        }
+        else if (input.WasKeyPressed(Key.Escape) || input.WasButtonPressed(GamepadButton.East))
+        {
+            OnBackMainMenuButtonPressed();
+        }
+    }
 
     /// <summary>An equipped hero that has no card here (a skin this build does not sell) gives way to the default hero.</summary>
     private void MendEquippedHero()

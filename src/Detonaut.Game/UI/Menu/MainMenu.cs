@@ -1,6 +1,7 @@
 using System.Globalization;
 using Detonaut.Analytics;
 using Detonaut.Manager;
+using Detonaut.Platform.Input;
 using Detonaut.Platform.Logging;
 using Detonaut.Platform.Objects;
 using Detonaut.Platform.Timing;
@@ -205,6 +206,15 @@ public sealed class MainMenu(PlayServices services) : Component
         if (DeveloperLevelText is not null && shownLevel != Levels.GetLastLevel())
         {
             ShowDeveloperLevel();
+        }
+
+        // Keyboard and pad: Enter plays arcade, as the big button does; not while a dialog is open.
+        var input = Runtime.Input;
+        if (services.Dialogs.Dialogs.CountDialog == 0
+            && (input.WasKeyPressed(Key.Enter) || input.WasKeyPressed(Key.Space)
+                || input.WasButtonPressed(GamepadButton.South) || input.WasButtonPressed(GamepadButton.Start)))
+        {
+            OnPlayButtonClicked();
         }
     }
 

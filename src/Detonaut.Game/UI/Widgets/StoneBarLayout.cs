@@ -19,8 +19,9 @@ public static class StoneBarLayout
         var count = parts.Label(node, "Count", "0", 52f, new Vector2(25f, 0f), 170f, Palette.Ink);
         count.Alignment = TextAnchor.MiddleRight;
 
-        var info = parts.Panel(node, new Vector2(520f, 150f), new Vector2(-110f, -135f), "Info");
-        parts.Label(info, "Text", InfoText, 34f, Vector2.Zero, 480f, Palette.Ink, lines: 2f);
+        // Wide enough for the longer line, and reaching left of the bar, which sits by the window's right edge.
+        var info = parts.Panel(node, new Vector2(780f, 150f), new Vector2(-250f, -135f), "Info");
+        parts.Label(info, "Text", InfoText, 34f, Vector2.Zero, 740f, Palette.Ink, lines: 2f);
 
         var bar = new StoneBar(services.Events, services.Wallet)
         {
