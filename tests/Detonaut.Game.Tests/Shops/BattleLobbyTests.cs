@@ -113,7 +113,7 @@ public class BattleLobbyTests
         Press(d, lobby, "Card" + SkinClass.Witch);
 
         var buttons = lobby.Buttons.ToList();
-        lobby.OnPlayButtonClicked();
+        Press(d, lobby, "PlayButton");
         lobby.OnPlayButtonClicked();
         lobby.OnCloseClicked();
 
