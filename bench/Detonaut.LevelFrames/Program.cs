@@ -35,6 +35,9 @@ string? Option(string name)
 static int Level(int level, int frames, int rounds, string? shot, bool victory, bool loss)
 {
     const int warm = 300;
+
+    // The services start behind the launcher (a second's wait, then their steps) before the level can open.
+    const int opening = 1800;
     string data = Directory.CreateTempSubdirectory("level-frames").FullName;
     using var crash = new CrashLog(Path.Combine(data, "crash.log"));
     var runtime = new PlatformRuntime
@@ -71,6 +74,11 @@ static int Level(int level, int frames, int rounds, string? shot, bool victory, 
 
     try
     {
+        for (int i = 0; i < opening && played == 0 && !backend.ShouldClose; i++)
+        {
+            Play();
+        }
+
         for (int i = 0; i < warm && !backend.ShouldClose; i++)
         {
             Play();

@@ -15,13 +15,15 @@ public sealed record AppOptions
           --fullscreen         start fullscreen (F11 toggles)
           --level N            open arcade level N (1 to 140) at once; saved progress is not changed
           --battle N           open battle level N (1 to 4) at once
-          --input FILE         play timed keys from FILE ("frame key down|up" a line, frames counted
-                               as --frames counts them) instead of the keyboard and mouse, at
-                               exactly 60 frames a second
+          --input FILE         play timed input from FILE instead of the keyboard and mouse, one
+                               event a line: "frame key down|up", "frame mouse X Y down|up" (the
+                               button at window pixel X, Y), "frame focus off|on"; frames count as
+                               --frames counts them, at exactly 60 frames a second
           --uncapped           no frame-rate cap and no vertical sync (for measuring)
           --help               show this text
 
         An option that takes a value also accepts it joined by "=", as in --data-dir=DIR.
+        Each option is given at most once.
         """;
 
     public string? DataDir { get; init; }
@@ -54,6 +56,7 @@ public sealed record AppOptions
     {
         ArgumentNullException.ThrowIfNull(args);
         var options = new AppOptions();
+        var given = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
@@ -71,6 +74,12 @@ public sealed record AppOptions
             if (joined is not null && arg is "--help" or "-h" or "--fullscreen" or "--from-launch")
             {
                 return (null, $"{arg} takes no value.");
+            }
+
+            // A second value would silently replace the first; which one was meant is not ours to guess.
+            if (!given.Add(arg == "-h" ? "--help" : arg) && arg.StartsWith('-'))
+            {
+                return (null, $"{arg} is given twice: give it once.");
             }
 
             switch (arg)
@@ -97,17 +106,19 @@ public sealed record AppOptions
                     options = options with { DataDir = dir };
                     break;
                 case "--seed":
-                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))
+                    string? seedText = Next();
+                    if (!int.TryParse(seedText, NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))
                     {
-                        return (null, "--seed needs a whole number.");
+                        return (null, OutOfRange(arg, seedText, int.MinValue, int.MaxValue) ?? "--seed needs a whole number.");
                     }
 
                     options = options with { Seed = seed };
                     break;
                 case "--frames":
-                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int frames) || frames < 1)
+                    string? framesText = Next();
+                    if (!int.TryParse(framesText, NumberStyles.Integer, CultureInfo.InvariantCulture, out int frames) || frames < 1)
                     {
-                        return (null, "--frames needs a whole number of at least 1.");
+                        return (null, OutOfRange(arg, framesText, 1, int.MaxValue, tooSmall: false) ?? "--frames needs a whole number of at least 1.");
                     }
 
                     options = options with { Frames = frames };
@@ -123,9 +134,14 @@ public sealed record AppOptions
                     break;
                 case "--level" or "--battle":
                     int most = arg == "--level" ? ArcadeLevels : BattleLevels;
-                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int level) || level < 1 || level > most)
+                    string? levelText = Next();
+                    if (!int.TryParse(levelText, NumberStyles.Integer, CultureInfo.InvariantCulture, out int level) || level < 1 || level > most)
                     {
-                        return (null, $"{arg} needs a level number from 1 to {most}.");
+                        // The range says it all, unless the number is too long to read as one.
+                        string range = $"needs a level number from 1 to {most}.";
+                        return (null, OutOfRange(arg, levelText, 1, int.MaxValue, tooSmall: false) is null
+                            ? $"{arg} {range}"
+                            : $"{arg} {levelText!.Trim()} is too large: it {range}");
                     }
 
                     options = arg == "--level" ? options with { Level = level } : options with { Battle = level };
@@ -160,5 +176,51 @@ public sealed record AppOptions
         }
 
         return (options, null);
+    }
+
+    /// <summary>
+    /// The message for a whole number beyond what <paramref name="option"/> takes, or null when
+    /// <paramref name="text"/> is no whole number or lies in range (or, unless <paramref name="tooSmall"/>, below it).
+    /// </summary>
+    private static string? OutOfRange(string option, string? text, int least, int most, bool tooSmall = true)
+    {
+        text = text?.Trim();
+        if (text is null || !IsWholeNumber(text))
+        {
+            return null;
+        }
+
+        bool negative = text[0] == '-';
+        bool fits = long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long value);
+        if (!negative && (!fits || value > most))
+        {
+            return string.Create(CultureInfo.InvariantCulture, $"{option} {text} is too large: the most it takes is {most}.");
+        }
+
+        if (tooSmall && negative && (!fits || value < least))
+        {
+            return string.Create(CultureInfo.InvariantCulture, $"{option} {text} is too small: the least it takes is {least}.");
+        }
+
+        return null;
+    }
+
+    private static bool IsWholeNumber(string text)
+    {
+        int start = text.Length > 1 && text[0] is '-' or '+' ? 1 : 0;
+        if (start == text.Length)
+        {
+            return false;
+        }
+
+        for (int i = start; i < text.Length; i++)
+        {
+            if (!char.IsAsciiDigit(text[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 }

@@ -134,14 +134,12 @@ public static class Program
         // when its level opens; a failed start-up: from its notice), so a run of N frames ends on
         // the same frame however long the start-up took, and timed input replays the same way.
         int asked = 0;
-        int counted = 0;
         bool reported = false;
         bool counting = false;
-        started = () => counting = counting
-            || options.FromLaunch
-            || loading.Failed
+        bool FirstSceneUp() => loading.Failed
             || runtime.Scenes.FindObjectOfType<Detonaut.UI.Launcher>() is { IsFailed: true }
             || (opensLevel ? session is { Opened: true } : runtime.Scenes.ActiveSceneName == SceneNames.MainMenu);
+        started = () => counting = counting || options.FromLaunch || FirstSceneUp();
 
         bool CountFrom()
         {
@@ -152,19 +150,14 @@ public static class Program
                 window.CapFrameRate(true);
             }
 
-            if (!started())
+            // The start-up is timed to the first scene's showing, whichever frame --frames counts from.
+            if (!reported && times.FirstSceneFrame(FirstSceneUp(), opensLevel ? "level's first frame" : "menu's first frame"))
             {
-                return false;
-            }
-
-            if (++counted == 2)
-            {
-                times.Mark(opensLevel ? "level's first frame" : "menu's first frame");
                 reported = true;
                 Log.Info(times.Report(loading));
             }
 
-            return true;
+            return started();
         }
 
         var host = new GameHost(runtime, backend);

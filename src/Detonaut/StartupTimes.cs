@@ -9,6 +9,7 @@ public sealed class StartupTimes
 {
     private readonly DateTime launched = Process.GetCurrentProcess().StartTime.ToUniversalTime();
     private readonly List<(string Step, double At)> marks = new();
+    private int sceneFrames;
 
     /// <summary>How long opening the settings store took on its worker.</summary>
     public TimeSpan SettingsOpen { get; set; }
@@ -16,6 +17,22 @@ public sealed class StartupTimes
     public double Now => (DateTime.UtcNow - launched).TotalMilliseconds;
 
     public void Mark(string step) => marks.Add((step, Now));
+
+    /// <summary>
+    /// Called once a frame with whether the first scene (the menu, or the level asked for) is up:
+    /// marks <paramref name="step"/> and answers true on the second such frame, the first drawn
+    /// with it, and never again. Apart from the frames --frames counts, which may start earlier.
+    /// </summary>
+    public bool FirstSceneFrame(bool shown, string step)
+    {
+        if (!shown || sceneFrames >= 2 || ++sceneFrames < 2)
+        {
+            return false;
+        }
+
+        Mark(step);
+        return true;
+    }
 
     /// <summary>One line: the marks in order, then what the workers and the main thread spent on the content.</summary>
     public string Report(ContentLoading loading)

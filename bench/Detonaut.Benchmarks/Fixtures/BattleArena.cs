@@ -57,6 +57,7 @@ public sealed class BattleArena : IDisposable
         Map.Generate();
         Manager.MapManager = Map;
         Levels.CreateEnemiesAndItems();
+        LevelPools.Warm(Manager, runtime);
         foreach (var enemy in Manager.FindEntities<BasicEnemy>())
         {
             bots.Add(enemy);

@@ -108,6 +108,21 @@ internal sealed class DatabaseFiles(string path)
         return moved;
     }
 
+    /// <summary>True when a log or journal beside the file may hold writes the file itself lacks.</summary>
+    public bool HasUnfinishedWrites()
+    {
+        foreach (string suffix in (string[])["-wal", "-journal"])
+        {
+            var info = new FileInfo(Path + suffix);
+            if (KindOf(info.FullName) != EntryKind.None && !(info.Exists && info.Length == 0))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>The file and every companion present.</summary>
     public List<string> AllPresent()
     {

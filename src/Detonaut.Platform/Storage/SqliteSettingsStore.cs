@@ -14,6 +14,10 @@ namespace Detonaut.Platform.Storage;
 /// a dead link in its place) is moved aside with its log, exactly as found, and a fresh file
 /// started. A file that is busy or cannot be opened is left alone: the run keeps its writes in
 /// memory and tries the file again, backing off, until it takes them. Both are logged.
+/// A file that can be read but not written (a read-only folder) is read without writing, so
+/// the run plays on the saved values. A file this run could not even read is never
+/// overwritten where it holds a key: the run's values for those keys grew from first-run
+/// defaults, and they stay in memory.
 /// </summary>
 public sealed class SqliteSettingsStore : SettingsStore
 {
@@ -36,25 +40,46 @@ public sealed class SqliteSettingsStore : SettingsStore
     private TimeSpan backoff = FirstRetry;
     private bool rewriteAll;
 
+    // True while this run has not read the file's rows; then, once reached, the keys it holds
+    // go into keptAsSaved and are never written by this run.
+    private bool fileUnread;
+    private HashSet<string>? keptAsSaved;
+    private readonly List<SettingChange> writable = new();
+
     /// <param name="path">The database file; its folder is created when missing.</param>
     /// <param name="time">Stamps the name of a file moved aside and paces the retries.</param>
     public SqliteSettingsStore(string path, ILog? log = null, TimeProvider? time = null)
+        : this(path, log, time, readOnlyFolder: false)
+    {
+    }
+
+    /// <param name="readOnlyFolder">Refuses every open that could write, as a read-only folder does to a non-root user.</param>
+    internal SqliteSettingsStore(string path, ILog? log, TimeProvider? time, bool readOnlyFolder)
         : base(log)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         Path = System.IO.Path.GetFullPath(path);
         this.time = time ?? TimeProvider.System;
         files = new DatabaseFiles(Path);
+        ReadOnlyFolder = readOnlyFolder;
         bool attached = TryAttach(out string reason);
+        bool read = attached || loaded.Count > 0 || TryReadWithoutWriting();
         Load(loaded);
         if (!attached)
         {
             Schedule();
-            Log.Error($"Settings store: cannot use '{Path}' ({reason}); this run keeps its settings in memory only for now and tries the file again later.");
+            fileUnread = !read;
+            string then = read
+                ? "read its saved settings without writing; this run keeps its changes in memory only for now"
+                : "this run keeps its settings in memory only for now";
+            Log.Error($"Settings store: cannot use '{Path}' ({reason}); {then} and tries the file again later.");
         }
 
         loaded.Clear();
     }
+
+    /// <summary>The test seam standing for a read-only folder; clearing it makes the folder writable again.</summary>
+    internal bool ReadOnlyFolder { get; set; }
 
     public string Path { get; }
 
@@ -92,6 +117,11 @@ public sealed class SqliteSettingsStore : SettingsStore
                 MergeLoaded(loaded);
             }
 
+            if (attached && fileUnread)
+            {
+                KeepAsSaved(clearAll);
+            }
+
             loaded.Clear();
             if (!attached)
             {
@@ -106,13 +136,19 @@ public sealed class SqliteSettingsStore : SettingsStore
 
         try
         {
+            if (clearAll)
+            {
+                // The player's own reset: nothing the file held is worth keeping any more.
+                keptAsSaved = null;
+            }
+
             if (rewriteAll && !clearAll)
             {
                 writer!.Write(WithEveryValue(changes), clearAll: true);
             }
             else
             {
-                writer!.Write(changes, clearAll);
+                writer!.Write(WithoutKeptAsSaved(changes), clearAll);
             }
 
             rewriteAll = false;
@@ -170,6 +206,125 @@ public sealed class SqliteSettingsStore : SettingsStore
         writer.Dispose();
         writer = null;
         rewriteAll = true;
+
+        // The saved values this run kept its hands off are gone with the file.
+        keptAsSaved = null;
+    }
+
+    /// <summary>
+    /// The file was reached for the first time in a run that started without its rows: the
+    /// keys it holds stay as saved, unless this run cleared everything on purpose.
+    /// </summary>
+    private void KeepAsSaved(bool clearAll)
+    {
+        fileUnread = false;
+        if (clearAll || loaded.Count == 0)
+        {
+            return;
+        }
+
+        keptAsSaved = new HashSet<string>(StringComparer.Ordinal);
+        foreach ((string key, _) in loaded)
+        {
+            keptAsSaved.Add(key);
+        }
+
+        Log.Warning($"Settings store: '{Path}' holds {keptAsSaved.Count} saved settings this run started without; they are kept as saved, and this run's values for them stay in memory.");
+    }
+
+    private IReadOnlyList<SettingChange> WithoutKeptAsSaved(IReadOnlyList<SettingChange> changes)
+    {
+        if (keptAsSaved is null)
+        {
+            return changes;
+        }
+
+        writable.Clear();
+        foreach (SettingChange change in changes)
+        {
+            if (!keptAsSaved.Contains(change.Key))
+            {
+                writable.Add(change);
+            }
+        }
+
+        return writable;
+    }
+
+    /// <summary>
+    /// Reads the rows into <see cref="loaded"/> without writing a byte, for a file this run may
+    /// read but not write. SQLite opens a file in log mode only where it may make the log's
+    /// index beside it, which a read-only folder forbids; with no log or journal holding
+    /// unfinished writes the main file alone is the whole store, and is read as unchanging.
+    /// </summary>
+    private bool TryReadWithoutWriting()
+    {
+        if (DatabaseFiles.KindOf(Path) != EntryKind.File)
+        {
+            return false;
+        }
+
+        try
+        {
+            try
+            {
+                return ReadRows(SqliteOpenMode.ReadOnly, immutable: false);
+            }
+            catch (SqliteException ex) when (ex.SqliteErrorCode is 8 or 14 && !files.HasUnfinishedWrites())
+            {
+                return ReadRows(SqliteOpenMode.ReadOnly, immutable: true);
+            }
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            loaded.Clear();
+            Log.Warning($"Settings store: cannot read '{Path}' either ({ex.Message}).");
+            return false;
+        }
+    }
+
+    private bool ReadRows(SqliteOpenMode mode, bool immutable)
+    {
+        loaded.Clear();
+        using SqliteConnection connection = Connect(mode, immutable);
+        if (Inspect(connection, loaded, Log, out _) is { } damage)
+        {
+            // Damage is dealt with once the file can be written; nothing read from it is trusted.
+            loaded.Clear();
+            Log.Warning($"Settings store: '{Path}' cannot be used ({damage}).");
+            return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// An open connection. One opened to write but given a read-only file (SQLite falls back
+    /// silently) is refused, so the store never takes a writer that refuses every write.
+    /// </summary>
+    private SqliteConnection Connect(SqliteOpenMode mode, bool immutable = false)
+    {
+        if (ReadOnlyFolder && !immutable)
+        {
+            throw new SqliteException("attempt to write a readonly database", 8);
+        }
+
+        var connection = new SqliteConnection(ConnectionString(Path, mode, immutable));
+        try
+        {
+            connection.Open();
+            if (mode != SqliteOpenMode.ReadOnly && SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
+            {
+                throw new SqliteException("attempt to write a readonly database", 8);
+            }
+
+            return connection;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
     }
 
     private bool FileGone() => DatabaseFiles.KindOf(Path) != EntryKind.File;
@@ -188,9 +343,10 @@ public sealed class SqliteSettingsStore : SettingsStore
         _ => false,
     };
 
-    private static string ConnectionString(string path, SqliteOpenMode mode) => new SqliteConnectionStringBuilder
+    private static string ConnectionString(string path, SqliteOpenMode mode, bool immutable) => new SqliteConnectionStringBuilder
     {
-        DataSource = path,
+        // An unchanging file is named as a URI, which takes no locks and makes no companions.
+        DataSource = immutable ? "file:" + EscapeForUri(path) + "?immutable=1" : path,
         Mode = mode,
 
         // A pooled connection would keep the file open after Dispose, and a file moved aside
@@ -198,6 +354,9 @@ public sealed class SqliteSettingsStore : SettingsStore
         Pooling = false,
         DefaultTimeout = BusySeconds,
     }.ToString();
+
+    private static string EscapeForUri(string path)
+        => path.Replace("%", "%25", StringComparison.Ordinal).Replace("?", "%3f", StringComparison.Ordinal).Replace("#", "%23", StringComparison.Ordinal);
 
     /// <summary>
     /// Checks the file holds this store's schema and nothing else, and reads every row into
@@ -379,8 +538,7 @@ public sealed class SqliteSettingsStore : SettingsStore
         probed = true;
         try
         {
-            using var connection = new SqliteConnection(ConnectionString(Path, SqliteOpenMode.ReadOnly));
-            connection.Open();
+            using SqliteConnection connection = Connect(SqliteOpenMode.ReadOnly);
             return Inspect(connection, loaded, Log, out empty);
         }
         catch (SqliteException ex) when (ex.SqliteErrorCode == 8)
@@ -403,10 +561,9 @@ public sealed class SqliteSettingsStore : SettingsStore
 
     private bool Open(bool inspect, out string reason, bool create = false)
     {
-        var connection = new SqliteConnection(ConnectionString(Path, SqliteOpenMode.ReadWriteCreate));
+        SqliteConnection connection = Connect(SqliteOpenMode.ReadWriteCreate);
         try
         {
-            connection.Open();
             if (inspect)
             {
                 string? damage;

@@ -13,7 +13,7 @@ public sealed class AppOptionsTests : IDisposable
     [InlineData("/a", "--data-dir", "/a")]
     [InlineData("/b", "--data-dir=/b")]
     [InlineData("/c=d", "--data-dir=/c=d")]
-    [InlineData("/d", "--frames=3", "--data-dir", "/a", "--data-dir=/d")]
+    [InlineData("/d", "--frames=3", "--data-dir=/d")]
     public void The_data_folder_is_taken_spaced_or_joined(string expected, params string[] args)
     {
         var (options, error) = AppOptions.Parse(args);
@@ -42,12 +42,33 @@ public sealed class AppOptionsTests : IDisposable
     [InlineData("--screenshot goes with --frames N.", "--screenshot=x.png")]
     [InlineData("--from-launch goes with --frames N.", "--from-launch")]
     [InlineData("--from-launch takes no value.", "--from-launch=1", "--frames", "3")]
+    [InlineData("--frames 99999999999 is too large: the most it takes is 2147483647.", "--frames", "99999999999")]
+    [InlineData("--frames 2147483648 is too large: the most it takes is 2147483647.", "--frames=2147483648")]
+    [InlineData("--frames needs a whole number of at least 1.", "--frames=-99999999999")]
+    [InlineData("--seed 99999999999999999999999 is too large: the most it takes is 2147483647.", "--seed", "99999999999999999999999")]
+    [InlineData("--seed -2147483649 is too small: the least it takes is -2147483648.", "--seed=-2147483649")]
+    [InlineData("--battle 99999999999 is too large: it needs a level number from 1 to 4.", "--battle=99999999999")]
+    [InlineData("--level needs a level number from 1 to 140.", "--level", "-99999999999")]
+    [InlineData("--level is given twice: give it once.", "--level", "1", "--level", "2")]
+    [InlineData("--data-dir is given twice: give it once.", "--data-dir", "/a", "--frames=3", "--data-dir=/d")]
+    [InlineData("--fullscreen is given twice: give it once.", "--fullscreen", "--fullscreen")]
+    [InlineData("-h is given twice: give it once.", "--help", "-h")]
     public void Bad_options_give_their_message(string message, params string[] args)
     {
         var (options, error) = AppOptions.Parse(args);
 
         Assert.Null(options);
         Assert.Equal(message, error);
+    }
+
+    [Fact]
+    public void The_usage_names_every_kind_of_event_an_input_file_takes()
+    {
+        Assert.Contains("play timed input from FILE", AppOptions.Usage);
+        foreach (string form in new[] { "\"frame key down|up\"", "\"frame mouse X Y down|up\"", "\"frame focus off|on\"" })
+        {
+            Assert.Contains(form, AppOptions.Usage);
+        }
     }
 
     [Theory]

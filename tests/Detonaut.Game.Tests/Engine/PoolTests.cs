@@ -57,6 +57,30 @@ public sealed class PoolTests : IDisposable
         Assert.Equal(5, pool.Capacity);
     }
 
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 1)]
+    [InlineData(7, 1)]
+    [InlineData(8, 8)]
+    [InlineData(15, 8)]
+    [InlineData(40, 20)]
+    public void A_small_pool_grows_one_at_a_time_and_from_eight_on_by_at_least_eight_or_half_again(int capacity, int growth) =>
+        Assert.Equal(growth, ComponentPool<TestEntity>.GrowthOf(capacity));
+
+    [Fact]
+    public void A_need_past_the_reserve_makes_a_chunk_of_waiting_clones_at_once()
+    {
+        var pool = new ComponentPool<TestEntity>(f.Runtime, BombPath);
+        pool.Reserve(10);
+        for (int i = 0; i < 10; i++)
+        {
+            pool.Instantiate();
+        }
+
+        Assert.NotNull(pool.Instantiate());
+        Assert.Equal((11, 10 + ComponentPool<TestEntity>.GrowthOf(10)), (pool.ActiveCount, pool.Capacity));
+    }
+
     [Fact]
     public void A_clone_is_made_inactive_without_being_enabled_and_its_creation_hook_runs_once()
     {

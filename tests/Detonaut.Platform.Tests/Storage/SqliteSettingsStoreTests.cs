@@ -187,6 +187,63 @@ public sealed class SqliteSettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_file_that_can_be_read_but_not_written_plays_on_its_values_and_saves_the_run_once_writable()
+    {
+        using (var first = new SqliteSettingsStore(DbPath, log))
+        {
+            first.SetInt("LastLevel", 37);
+            first.SetInt("ExtraLive", 2);
+            first.SetInt("TutorialCompleted", 1);
+        }
+
+        var time = new FixedTime(Now);
+        using var store = new SqliteSettingsStore(DbPath, log, time, readOnlyFolder: true);
+        Assert.False(store.IsPersistent);
+        Assert.Equal((37, 2, 1), (store.GetInt("LastLevel"), store.GetInt("ExtraLive"), store.GetInt("TutorialCompleted")));
+        store.SetInt("LastLevel", 38);
+        Assert.Equal(37, ReadBack("LastLevel"));
+
+        store.ReadOnlyFolder = false;
+        time.Now += TimeSpan.FromSeconds(31);
+        store.SetInt("ExtraLive", 1);
+
+        Assert.True(store.IsPersistent);
+        Assert.Equal((38, 1, 1), (ReadBack("LastLevel"), ReadBack("ExtraLive"), ReadBack("TutorialCompleted")));
+    }
+
+    [Fact]
+    public void A_run_that_never_read_the_file_never_overwrites_what_the_file_holds()
+    {
+        using (var first = new SqliteSettingsStore(DbPath, log))
+        {
+            first.SetInt("LastLevel", 37);
+            first.SetInt("Volume", 5);
+        }
+
+        var time = new FixedTime(Now);
+        var other = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = DbPath, Pooling = false }.ToString());
+        other.Open();
+        Run(other, "PRAGMA journal_mode = DELETE");
+        Run(other, "BEGIN EXCLUSIVE");
+        using var store = new SqliteSettingsStore(DbPath, log, time);
+
+        // First-run values, as a game that found nothing saved would write them.
+        store.SetInt("LastLevel", 1);
+        store.SetInt("NewKey", 9);
+        other.Dispose();
+        time.Now += TimeSpan.FromSeconds(31);
+        store.SetInt("LastLevel", 2);
+        store.Save();
+
+        Assert.True(store.IsPersistent);
+        Assert.Equal((37, 5, 9), (ReadBack("LastLevel"), ReadBack("Volume"), ReadBack("NewKey")));
+        Assert.Equal(2, store.GetInt("LastLevel"));
+        store.DeleteAll();
+        store.SetInt("LastLevel", 3);
+        Assert.Equal((3, null), (ReadBack("LastLevel"), ReadBack("Volume")));
+    }
+
+    [Fact]
     public void Writes_while_the_file_is_out_of_reach_wait_for_the_backoff_and_log_once()
     {
         using (var first = new SqliteSettingsStore(DbPath, log))
@@ -403,6 +460,17 @@ public sealed class SqliteSettingsStoreTests : IDisposable
         }
 
         return found;
+    }
+
+    /// <summary>The int the file itself holds for <paramref name="key"/>, read past the store.</summary>
+    private int? ReadBack(string key)
+    {
+        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = DbPath, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
+        connection.Open();
+        using SqliteCommand command = connection.CreateCommand();
+        command.CommandText = "SELECT value FROM settings WHERE key = $key";
+        command.Parameters.AddWithValue("$key", key);
+        return command.ExecuteScalar() is long value ? (int)value : null;
     }
 
     private static void Run(SqliteConnection connection, string sql)

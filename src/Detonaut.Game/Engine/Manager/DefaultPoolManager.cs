@@ -22,18 +22,7 @@ public sealed class DefaultPoolManager : IPoolManager
             return EntityTemplates.Instantiate(template);
         }
 
-        var id = poolable.PoolId;
-        if (!pools.TryGetValue(id, out var pool))
-        {
-            pool = new ComponentPool<Entity>(template);
-            pools[id] = pool;
-        }
-        else if (pool.Template != template && warnedTemplates.Add(template))
-        {
-            template.Runtime.ReportWarning(
-                $"The templates {pool.Template.GameObject.Name} and {template.GameObject.Name} share the pool id \"{id}\"; the first one serves both");
-        }
-
+        var pool = PoolOf(template, poolable.PoolId);
         var instance = pool.Instantiate();
         if (instance is null)
         {
@@ -44,7 +33,7 @@ public sealed class DefaultPoolManager : IPoolManager
         {
             pool.Destroy(instance);
             template.Runtime.ReportError(
-                new InvalidCastException($"The pool \"{id}\" holds {instance.GetType().Name}, not {typeof(T).Name}."),
+                new InvalidCastException($"The pool \"{poolable.PoolId}\" holds {instance.GetType().Name}, not {typeof(T).Name}."),
                 $"Cannot take {template.GameObject.Name} from its pool");
             return null;
         }
@@ -61,6 +50,35 @@ public sealed class DefaultPoolManager : IPoolManager
         typed.ResetLifeFlags();
         return typed;
     }
+
+    public void Reserve<T>(T template, int capacity) where T : Entity
+    {
+        if (template.GetComponent<Poolable>() is { } poolable)
+        {
+            PoolOf(template, poolable.PoolId).Reserve(capacity);
+        }
+    }
+
+    /// <summary>The pool of <paramref name="id"/>, made for <paramref name="template"/> on first use.</summary>
+    private ComponentPool<Entity> PoolOf(Entity template, string id)
+    {
+        if (!pools.TryGetValue(id, out var pool))
+        {
+            pool = new ComponentPool<Entity>(template);
+            pools[id] = pool;
+        }
+        else if (pool.Template != template && warnedTemplates.Add(template))
+        {
+            template.Runtime.ReportWarning(
+                $"The templates {pool.Template.GameObject.Name} and {template.GameObject.Name} share the pool id \"{id}\"; the first one serves both");
+        }
+
+        return pool;
+    }
+
+    /// <summary>The clones in the pool of <paramref name="template"/>, handed out or waiting; 0 without one.</summary>
+    public int CapacityOf(Entity template) =>
+        template.GetComponent<Poolable>() is { } poolable && pools.TryGetValue(poolable.PoolId, out var pool) ? pool.Capacity : 0;
 
     public void Destroy<T>(T instance) where T : Entity
     {

@@ -53,6 +53,12 @@ public sealed class FallingWalls
             return;
         }
 
+        // Every wall is made now, each with a delay: one growth of the pool, not one per wall.
+        if (provider.Template is { } template)
+        {
+            manager.PoolManager.Reserve(template, maxWall);
+        }
+
         float delta = DefaultMapManager.DropWallSpread / maxWall;
         int top = interior.Top, bottom = interior.Bottom, left = interior.Left, right = interior.Right;
         while (true)

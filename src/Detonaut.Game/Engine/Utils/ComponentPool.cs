@@ -10,6 +10,13 @@ namespace Engine.Utils;
 public sealed class ComponentPool<T> : IObjectPool<T>, IPoolMembership
     where T : Detonaut.Platform.Objects.Component
 {
+    /// <summary>
+    /// The clones an emptied pool of this size makes at once: small pools (a level's enemies, its
+    /// items) one at a time; from eight on at least eight or half again, so a blast past the warm
+    /// size costs one tick of making, not one per flame.
+    /// </summary>
+    public static int GrowthOf(int capacity) => capacity < 8 ? 1 : Math.Max(8, capacity / 2);
+
     private readonly T template;
     private readonly List<Slot> activeList = new();
     private readonly List<Slot> inactiveList = new();
@@ -50,12 +57,11 @@ public sealed class ComponentPool<T> : IObjectPool<T>, IPoolMembership
     {
         if (inactiveList.Count == 0)
         {
-            if (Clone() is not { } fresh)
+            Reserve(Capacity + GrowthOf(Capacity));
+            if (inactiveList.Count == 0)
             {
                 return null;
             }
-
-            inactiveList.Add(fresh);
         }
 
         int last = inactiveList.Count - 1;

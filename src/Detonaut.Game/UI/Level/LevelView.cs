@@ -160,6 +160,7 @@ public sealed class LevelView : Component
         manager.AddListener(new EncounterListener());
         manager.AddListener(new PlayerBombListener());
         manager.AddListener(new ItemListener());
+        LevelPools.Warm(manager, Runtime);
 
         entityManager = manager;
         main?.GameObject.GetComponent<FollowCamera>()?.SnapToTarget();
