@@ -189,6 +189,7 @@ public sealed class ArtLibrary
         yield return EffectPainter.Paint;
         yield return TitlePainter.Paint;
         yield return UiPainter.Paint;
+        yield return SkinPreviewPainter.Paint;
         yield return TutorialPainter.Paint;
         yield return GiftPainter.Paint;
     }

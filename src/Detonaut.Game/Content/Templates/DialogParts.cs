@@ -31,6 +31,9 @@ public sealed class DialogParts(ArtLibrary? art)
 
     public Sprite? Sprite(string name) => art is not null && art.TryGetClip(name, out var clip) ? clip.Frames[0] : null;
 
+    /// <summary>The whole animation under <paramref name="name"/>, or none without art.</summary>
+    public ArtClip? Clip(string name) => art is not null && art.TryGetClip(name, out var clip) ? clip : null;
+
     /// <summary>The dialog's root: the whole screen, dimmed, modal, with the canvas group that fades it.</summary>
     public RectTransform Root(GameObject go, float dim = 0.6f)
     {
