@@ -6,7 +6,7 @@ set -euo pipefail
 cd "$(dirname "$0")/.."
 out=${1:-$(mktemp -d)}
 mkdir -p "$out"
-for show in pause rewarded rate notice help tutorial daily-gift daily-gift-wait login lucky-wheel lucky-wheel-battle; do
+for show in pause rewarded rate notice help tutorial daily-gift daily-gift-wait login lucky-wheel lucky-wheel-battle coins skinbomb upgrade upgrade-top skinhero lobby; do
   xvfb-run -a -s "-screen 0 1280x720x24" \
     dotnet run --project tools/Detonaut.DialogShots --no-build -- --show "$show" --frames 90 --out "$out/dialog-$show.png"
   python3 .ci/check_screenshot.py "$out/dialog-$show.png"

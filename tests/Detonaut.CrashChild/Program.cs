@@ -8,9 +8,17 @@ using Detonaut.Platform.Storage;
 // The crash test's child: starts the app's services over the given settings file, then credits
 // coins and advances levels without end, reporting each change once it has returned. The test
 // kills it at random and checks the reopened file holds at least the last reported change.
+// With "purchases FOLDER" it instead funds one fresh settings file after another and makes every
+// trade of the shops in each, so that the test can check no file keeps a debit without its grant.
+if (args is ["purchases", string folder])
+{
+    await PurchaseRounds.Run(folder);
+    return 0;
+}
+
 if (args.Length != 1)
 {
-    Console.Error.WriteLine("usage: Detonaut.CrashChild <settings.db>");
+    Console.Error.WriteLine("usage: Detonaut.CrashChild <settings.db> | purchases <folder>");
     return 2;
 }
 

@@ -12,7 +12,7 @@ using Detonaut.Platform.UI;
 
 // A developer check, not a screen of the game: opens one dialog or the simulated rewarded video
 // over the launcher in a real window and saves the picture.
-// Usage: Detonaut.DialogShots --show pause|rewarded|rate|notice|help|tutorial|daily-gift|daily-gift-wait|login|lucky-wheel|lucky-wheel-battle --out shot.png [--frames 60] [--size 1280x720] [--no-video]
+// Usage: Detonaut.DialogShots --show pause|rewarded|rate|notice|help|tutorial|daily-gift|daily-gift-wait|login|lucky-wheel|lucky-wheel-battle|coins|skinbomb|upgrade|upgrade-top|skinhero|lobby --out shot.png [--frames 60] [--size 1280x720] [--no-video]
 // --no-video is the ad stand-in's developer switch: no rewarded video ever loads, so "rewarded"
 // shows the "No video" notice instead of the simulated video.
 bool noVideo = args.Contains("--no-video");
@@ -84,8 +84,46 @@ var context = new DialogContext(runtime, new DialogManager(), crash)
     OpenChime = content.Sounds.TryGet("Audio/Dialog_Open", out var chime) ? chime : null,
 };
 var canvas = Canvas.Create(runtime, "Dialogs", Canvas.DialogOrder);
+
+// The shops trade with the app's own services, started over an in-memory store with a stocked wallet.
+DialogContext ShopContext()
+{
+    var services = new AppServices(runtime, new AppServicesOptions
+    {
+        LoadClip = path => content.Sounds.TryGet(path, out var clip) ? clip : null,
+        StepDelay = _ => Task.CompletedTask,
+    });
+    // Waited for here, on the window's own thread: an await would carry on drawing from a worker.
+    services.Start().GetAwaiter().GetResult();
+    var shop = services.DialogContext;
+    shop.Wallet!.Coins = 1250;
+    shop.Wallet.Stone = 40;
+    shop.Wallet.Medals = 9;
+    shop.Shop!.BuyBombSkin(Engine.Strategy.Booster.SkinType.BombSoccer);
+    shop.Shop.BuyHeroSkin(Engine.Strategy.Booster.SkinType.HeroIron);
+    return shop;
+}
+
 switch (show)
 {
+    case "coins":
+        DialogCoins.Create(ShopContext()).Show(canvas, true);
+        break;
+    case "skinbomb":
+        DialogSkinBomb.Create(ShopContext()).Show(canvas, true);
+        break;
+    case "upgrade":
+        DialogSkinBombUpgrade.Create(ShopContext()).Init(Engine.Strategy.Booster.SkinType.BombSoccer, 1).Show(canvas, true);
+        break;
+    case "upgrade-top":
+        DialogSkinBombUpgrade.Create(ShopContext()).Init(Engine.Strategy.Booster.SkinType.BombWatermelon, 3).Show(canvas, true);
+        break;
+    case "skinhero":
+        DialogSkinHero.Create(ShopContext()).Show(canvas, true);
+        break;
+    case "lobby":
+        DialogBoosterBattle.Create(ShopContext()).Show(canvas, true);
+        break;
     case "pause":
         DialogPause.Create(context).Show(canvas, true);
         break;

@@ -56,6 +56,15 @@ public sealed class DialogContext
     /// <summary>The event bus the revive dialogs raise their answers on.</summary>
     public EventManager? Events { get; init; }
 
+    /// <summary>The trades of the shops and the battle lobby, and the stores they read.</summary>
+    public ShopPurchases? Shop { get; init; }
+
+    /// <summary>The coin-package catalogue of the coin shop.</summary>
+    public IapManager? Iap { get; init; }
+
+    /// <summary>The scene loader the battle lobby starts a battle through.</summary>
+    public SceneLoader? Scenes { get; init; }
+
     public ILinkOpener Links { get; init; } = new SystemLinkOpener();
 
     public RateLinks RateLinks { get; init; } = RateLinks.Default;

@@ -32,6 +32,12 @@ public static class DialogTemplates
         Add<DialogDraw>(runtime, parts, DialogDrawLayout.Build);
         Add<DialogNotEnough>(runtime, parts, DialogNotEnoughLayout.Build);
         Add<DialogWatchAgain>(runtime, parts, DialogWatchAgainLayout.Build);
+        Add<DialogCoins>(runtime, parts, DialogCoinsLayout.Build);
+        Add<DialogSkinBomb>(runtime, parts, DialogSkinBombLayout.Build);
+        Add<DialogSkinBombUpgrade>(runtime, parts, DialogSkinBombUpgradeLayout.Build);
+        Add<DialogSkinHero>(runtime, parts, DialogSkinHeroLayout.Build);
+        Add<DialogBoosterBattle>(runtime, parts, DialogBoosterBattleLayout.Build);
+        Add<DialogUnlockSkin>(runtime, parts, DialogUnlockSkinLayout.Build);
         Add<DialogHackBomb>(runtime, parts, DialogHackBombLayout.Build);
         Add<DialogDailyGift>(runtime, parts, DialogDailyGiftLayout.Build);
         Add<DialogLogin>(runtime, parts, DialogLoginLayout.Build);

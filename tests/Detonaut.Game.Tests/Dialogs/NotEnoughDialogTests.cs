@@ -66,10 +66,10 @@ public class NotEnoughDialogTests
         dialog.OnOkButtonClicked();
         d.Wait(0.6f);
         Assert.Equal(0, continued());
-        Assert.Equal(["DialogNotification"], d.List.Dialogs);
+        Assert.Equal(["DialogCoins"], d.List.Dialogs);
         Assert.Equal("Need more", dialog.Description);
-        var shop = d.Runtime.Scenes.FindObjectsOfType<DialogNotification>().Single();
-        d.Press("OkButton", shop);
+        var shop = d.Runtime.Scenes.FindObjectsOfType<DialogCoins>().Single();
+        d.Press("CloseButton", shop);
         d.Wait(0.6f);
 
         Assert.Equal(1, continued());

@@ -153,7 +153,7 @@ public sealed class PlayDialogTests
         if (way == "ok")
         {
             play.Press("OkButton", notEnough);
-            play.Press("OkButton", play.Dialog<DialogNotification>());
+            play.Press("CloseButton", play.Dialog<DialogCoins>());
         }
         else
         {

@@ -227,30 +227,19 @@ public class BoosterSceneTests
     }
 
     [Theory]
-    [InlineData("CoinShopButton")]
-    [InlineData("ShopBombButton")]
-    [InlineData("ShopHeroButton")]
-    public async Task A_shop_not_yet_in_the_game_answers_with_a_notice(string button)
+    [InlineData("CoinShopButton", "DialogCoins", 0f)]
+    [InlineData("ShopBombButton", "DialogSkinBomb", 1f)]
+    [InlineData("ShopHeroButton", "DialogSkinHero", 0f)]
+    [InlineData("DailyLoginButton", "DialogLogin", 0f)]
+    public async Task Each_shop_button_opens_its_dialog_pausing_or_not(string button, string dialog, float timeScale)
     {
         using var b = await BoosterHarness.Open();
 
         b.Press(button);
         b.Wait(0.6f);
 
-        Assert.Equal(ClosedShopNotice.Text, b.Open<DialogNotification>()!.Description);
-        Assert.Equal(SceneNames.BoosterScene, b.Runtime.Scenes.ActiveSceneName);
-    }
-
-    [Fact]
-    public async Task The_rewards_button_opens_the_login_rewards_over_the_screen()
-    {
-        using var b = await BoosterHarness.Open();
-
-        b.Press("DailyLoginButton");
-        b.Wait(0.6f);
-
-        Assert.NotNull(b.Open<DialogLogin>());
-        Assert.Equal(0f, b.Runtime.Time.TimeScale);
+        Assert.Equal([dialog], b.Play.Dialogs.Dialogs.Dialogs);
+        Assert.Equal(timeScale, b.Runtime.Time.TimeScale);
     }
 
     private static bool WithinLimit(BoosterType type, float value)

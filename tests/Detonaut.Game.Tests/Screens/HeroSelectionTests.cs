@@ -77,21 +77,23 @@ public sealed class HeroSelectionTests(MadeContent made) : IClassFixture<MadeCon
     }
 
     [Fact]
-    public async Task A_locked_card_says_the_hero_is_locked_and_a_hero_bought_meanwhile_loses_its_buy_button_as_the_notice_closes()
+    public async Task A_locked_card_opens_the_hero_shop_and_a_hero_bought_there_loses_its_buy_button_as_the_shop_starts_closing()
     {
         using var h = await Open();
         var screen = Screen(h);
         var samurai = screen.Characters[2];
+        h.Play.Wallet.Coins = 200;
 
         h.Host.PressButton("Card" + SkinType.HeroSamurai);
         h.Host.PressButton("BuyButton", samurai.GameObject);
-        var notice = h.Dialog<DialogNotification>();
-        Assert.Equal(BattleScene.ShopClosedText, notice.Description);
+        var shop = h.Dialog<DialogSkinHero>();
         Assert.True(samurai.Buy!.GameObject.ActiveSelf);
 
-        h.Play.HeroSkins.AddSkin(SkinType.HeroSamurai);
-        notice.OnOkButtonClicked();
-        h.Pump();
+        h.Host.PressButton("Skin" + SkinType.HeroSamurai, shop.GameObject);
+        h.Host.PressButton("CloseButton", shop.GameObject);
+
+        Assert.True(shop.IsHiding);
+        Assert.Equal(0, h.Play.Wallet.Coins);
         Assert.False(samurai.Buy.GameObject.ActiveSelf);
         Assert.True(samurai.OwnedMark!.ActiveSelf);
     }

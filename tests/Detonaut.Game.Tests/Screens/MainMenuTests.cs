@@ -92,7 +92,6 @@ public sealed class MainMenuTests
     [Theory]
     [InlineData("PlayButton", SceneNames.BoosterScene, false)]
     [InlineData("PlayBattleButton", SceneNames.BattleScene, true)]
-    [InlineData("LobbyButton", SceneNames.BattleScene, true)]
     public async Task Each_play_button_sets_the_mode_and_opens_its_screen_once(string button, string scene, bool battle)
     {
         var store = new MemorySettingsStore();
@@ -104,6 +103,25 @@ public sealed class MainMenuTests
 
         Assert.Equal(scene, menu.SceneName);
         Assert.Equal(battle, menu.Play.Levels.IsBattleMode);
+    }
+
+    [Fact]
+    public async Task The_lobby_button_opens_the_battle_lobby_over_the_paused_menu_and_its_closing_restarts_the_pulse()
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt(MainMenu.TutorialCompletedKey, 1);
+        using var menu = await PlayHarness.OpenScreen(SceneNames.MainMenu, store);
+        var main = menu.Runtime.Scenes.FindObjectOfType<MainMenu>()!;
+
+        menu.Host.PressButton("LobbyButton");
+        var lobby = menu.Dialog<DialogBoosterBattle>();
+        Assert.Equal(SceneNames.MainMenu, menu.SceneName);
+        Assert.Equal(0f, menu.Runtime.Time.TimeScale);
+        menu.Host.PressButton("CloseButton", lobby.GameObject);
+        menu.Host.RunUntil(() => lobby.IsDestroyed, 60);
+
+        Assert.True(main.IsPulsing);
+        Assert.Equal(1f, menu.Runtime.Time.TimeScale);
     }
 
     [Fact]

@@ -6,6 +6,7 @@ using Detonaut.Platform.Objects;
 using Detonaut.Platform.Sdk;
 using Detonaut.Platform.Sdk.RemoteConfig;
 using Engine.Manager;
+using Engine.Strategy.Booster;
 
 namespace Detonaut.Manager;
 
@@ -129,6 +130,16 @@ public sealed class AppServices
         BombSkins = Resolve<SkinBombStoreManager>(),
         HeroSkins = Resolve<SkinHeroStoreManager>(),
         Events = Events,
+        Shop = new ShopPurchases(
+            Resolve<DataManager>(),
+            Resolve<StoreManager>(),
+            Locator.Resolve<DefaultSkinBombStoreManager>(),
+            Resolve<SkinHeroStoreManager>(),
+            new DefaultSkinBombManager(),
+            new DefaultSkinHeroManager(),
+            log),
+        Iap = Resolve<IapManager>(),
+        Scenes = Resolve<SceneLoader>(),
         Links = options.Links ?? new SystemLinkOpener(),
         OpenChime = options.LoadClip(DialogContext.OpenChimePath),
     };
@@ -174,7 +185,7 @@ public sealed class AppServices
             HeroSkins = new DefaultSkinHeroStoreManager(data, log),
             SceneLoader = new DefaultSceneLoader(runtime),
             Wallet = new DefaultStoreManager(data, Events, log),
-            Iap = new NullService(),
+            Iap = new DefaultIapManager(() => runtime.Resources.LoadText(DefaultIapManager.Path), log),
             Ads = ads,
             RemoteStorage = remote,
             Firebase = firebase,

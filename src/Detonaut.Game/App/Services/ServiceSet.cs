@@ -28,7 +28,7 @@ public sealed record ServiceSet
 
     public required StoreManager Wallet { get; init; }
 
-    /// <summary>The coin-package catalogue; a stand-in until the shop provides it.</summary>
+    /// <summary>The coin-package catalogue (an <see cref="IapManager"/>), loaded before any coin shop can open.</summary>
     public required IService Iap { get; init; }
 
     /// <summary>The ad service; a stand-in until the ad layer provides it.</summary>

@@ -17,4 +17,7 @@ public abstract class DataManager : IService
     public abstract void SetFloat(string key, float value);
 
     public abstract void SetString(string key, string value);
+
+    /// <summary>Keeps every write <paramref name="writes"/> makes in one commit (a debit and its grant).</summary>
+    public abstract void Transaction(Action writes);
 }

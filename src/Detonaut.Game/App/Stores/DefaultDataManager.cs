@@ -16,4 +16,6 @@ public sealed class DefaultDataManager(IDataStorage storage) : DataManager
     public override void SetFloat(string key, float value) => storage.SetFloat(key, value);
 
     public override void SetString(string key, string value) => storage.SetString(key, value);
+
+    public override void Transaction(Action writes) => storage.Transaction(writes);
 }

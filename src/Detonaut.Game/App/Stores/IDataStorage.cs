@@ -14,4 +14,10 @@ public interface IDataStorage
     void SetFloat(string key, float value);
 
     void SetString(string key, string value);
+
+    /// <summary>
+    /// Runs <paramref name="writes"/> and keeps everything it wrote through this storage in one
+    /// commit: all of it or none, even when the process dies midway. A transaction inside another joins it.
+    /// </summary>
+    void Transaction(Action writes);
 }

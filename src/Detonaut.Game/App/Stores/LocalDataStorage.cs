@@ -3,17 +3,52 @@ using Detonaut.Platform.Storage;
 namespace Detonaut.Manager;
 
 /// <summary>The key-value access straight on the settings store, which makes every write durable at once.</summary>
-public sealed class LocalDataStorage(ISettingsStore settings) : IDataStorage
+public sealed class LocalDataStorage : IDataStorage
 {
-    public int GetInt(string key, int defaultValue) => settings.GetInt(key, defaultValue);
+    private readonly ISettingsStore settings;
 
-    public float GetFloat(string key, float defaultValue) => settings.GetFloat(key, defaultValue);
+    // Inside a transaction, reads and writes go through the batch's view, so the stores see what
+    // they staged and nothing reaches the file before the whole transaction commits.
+    private ISettingsStore current;
 
-    public string GetString(string key, string defaultValue) => settings.GetString(key, defaultValue);
+    public LocalDataStorage(ISettingsStore settings)
+    {
+        this.settings = settings;
+        current = settings;
+    }
 
-    public void SetInt(string key, int value) => settings.SetInt(key, value);
+    public int GetInt(string key, int defaultValue) => current.GetInt(key, defaultValue);
 
-    public void SetFloat(string key, float value) => settings.SetFloat(key, value);
+    public float GetFloat(string key, float defaultValue) => current.GetFloat(key, defaultValue);
 
-    public void SetString(string key, string value) => settings.SetString(key, value);
+    public string GetString(string key, string defaultValue) => current.GetString(key, defaultValue);
+
+    public void SetInt(string key, int value) => current.SetInt(key, value);
+
+    public void SetFloat(string key, float value) => current.SetFloat(key, value);
+
+    public void SetString(string key, string value) => current.SetString(key, value);
+
+    public void Transaction(Action writes)
+    {
+        ArgumentNullException.ThrowIfNull(writes);
+        if (!ReferenceEquals(current, settings))
+        {
+            writes();
+            return;
+        }
+
+        settings.Batch(view =>
+        {
+            current = view;
+            try
+            {
+                writes();
+            }
+            finally
+            {
+                current = settings;
+            }
+        });
+    }
 }

@@ -190,6 +190,7 @@ public sealed class ArtLibrary
         yield return TitlePainter.Paint;
         yield return UiPainter.Paint;
         yield return BoosterArtPainter.Paint;
+        yield return SkinPreviewPainter.Paint;
         yield return TutorialPainter.Paint;
         yield return GiftPainter.Paint;
     }

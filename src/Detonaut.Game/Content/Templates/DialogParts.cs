@@ -31,7 +31,7 @@ public sealed class DialogParts(ArtLibrary? art)
 
     public Sprite? Sprite(string name) => art is not null && art.TryGetClip(name, out var clip) ? clip.Frames[0] : null;
 
-    /// <summary>The whole clip of a picture, for the pieces that animate it; none without art.</summary>
+    /// <summary>The whole animation under <paramref name="name"/>, or none without art.</summary>
     public ArtClip? Clip(string name) => art is not null && art.TryGetClip(name, out var clip) ? clip : null;
 
     /// <summary>The dialog's root: the whole screen, dimmed, modal, with the canvas group that fades it.</summary>

@@ -84,7 +84,7 @@ public sealed class DialogNotEnough : Dialog<DialogNotEnough>
         if (GoToShop && Canvas is { } canvas)
         {
             // The shop opens before this dialog starts to fade.
-            ClosedShopNotice.Show(Context, canvas, Continue);
+            DialogCoins.Create(Context).OnDidHide(Continue).Show(canvas, true);
         }
         else
         {

@@ -15,7 +15,6 @@ public sealed class BattleScene(PlayServices services) : Component
 {
     public const int DefaultIndex = 3;
     public const string NotOwnedText = "Please own this hero to continue playing!!!";
-    public const string ShopClosedText = "This hero is locked.\nThe hero shop opens soon!";
 
     /// <summary>The cards' order: the always-owned default hero is the fourth, the one chosen on entry.</summary>
     public static readonly IReadOnlyList<SkinType> CardOrder =
@@ -83,10 +82,7 @@ public sealed class BattleScene(PlayServices services) : Component
         services.Scenes.LoadScene<MainMenu>(SceneNames.MainMenu).Forget();
     }
 
-    /// <summary>
-    /// A locked card's buy button: the hero-skin shop, whose hiding refreshes the cards. Until the
-    /// shop is part of the game, a notice says the hero is locked.
-    /// </summary>
+    /// <summary>A locked card's buy button: the hero-skin shop, whose hiding (as soon as it starts) refreshes the cards.</summary>
     public void OnHeroShopClicked()
     {
         if (CanvasDialog is null)
@@ -95,7 +91,7 @@ public sealed class BattleScene(PlayServices services) : Component
         }
 
         services.CrashLog.Log(Breadcrumb.Here());
-        DialogNotification.Create(services.Dialogs).SetDescription(ShopClosedText).OnWillHide(FreshUI).Show(CanvasDialog, true);
+        DialogSkinHero.Create(services.Dialogs).OnWillHide(FreshUI).Show(CanvasDialog, true);
     }
 
     public void FreshUI()

@@ -211,25 +211,42 @@ public sealed class BoosterScene : Component
         services.Scenes.LoadScene<Component>(SceneNames.MainMenu).Forget();
     }
 
-    /// <summary>The coin shop, pausing (closed until it is in the game).</summary>
-    public void OnOpenShopButtonPressed() => OpenClosedShop();
+    /// <summary>The coin shop, pausing; it keeps this screen's coin bar up to date.</summary>
+    public void OnOpenShopButtonPressed()
+    {
+        if (TapForDialog() is { } canvas)
+        {
+            var shop = DialogCoins.Create(services.Dialogs);
+            shop.BoosterCoinBar = CoinBar;
+            shop.Show(canvas, true);
+        }
+    }
 
-    /// <summary>The bomb-skin shop, without pausing (closed until it is in the game).</summary>
-    public void OnOpenShopBombButtonPressed() => OpenClosedShop();
+    /// <summary>The bomb-skin shop, without pausing.</summary>
+    public void OnOpenShopBombButtonPressed()
+    {
+        if (TapForDialog() is { } canvas)
+        {
+            DialogSkinBomb.Create(services.Dialogs).Show(canvas, false);
+        }
+    }
 
-    /// <summary>The hero-skin shop, pausing (closed until it is in the game).</summary>
-    public void OnOpenShopHeroButtonPressed() => OpenClosedShop();
+    /// <summary>The hero-skin shop, pausing.</summary>
+    public void OnOpenShopHeroButtonPressed()
+    {
+        if (TapForDialog() is { } canvas)
+        {
+            DialogSkinHero.Create(services.Dialogs).Show(canvas, true);
+        }
+    }
 
     /// <summary>The seven-day login rewards, pausing.</summary>
     public void OnDailyLoginButtonPressed()
     {
-        if (leaving || CanvasDialog is not { } canvas)
+        if (TapForDialog() is { } canvas)
         {
-            return;
+            DialogLogin.Create(services.Dialogs).Show(canvas, true);
         }
-
-        services.Audio.PlaySound(Manager.Audio.Tap, null);
-        DialogLogin.Create(services.Dialogs).Show(canvas, true);
     }
 
     /// <summary>What a row shows as the booster's name.</summary>
@@ -416,14 +433,15 @@ public sealed class BoosterScene : Component
         }
     }
 
-    private void OpenClosedShop()
+    // The tap of a button that opens a dialog, and the canvas to open it on; none once leaving.
+    private Canvas? TapForDialog()
     {
         if (leaving || CanvasDialog is not { } canvas)
         {
-            return;
+            return null;
         }
 
         services.Audio.PlaySound(Manager.Audio.Tap, null);
-        ClosedShopNotice.Show(services.Dialogs, canvas);
+        return canvas;
     }
 }

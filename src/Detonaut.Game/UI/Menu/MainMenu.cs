@@ -84,16 +84,18 @@ public sealed class MainMenu(PlayServices services) : Component
     {
     }
 
-    /// <summary>
-    /// The battle lobby. Until the lobby dialog is part of the game, its button leads to the hero
-    /// selection, where a battle starts as well.
-    /// </summary>
+    /// <summary>The battle lobby, over the menu and pausing it; the battle button pulses again once it has gone.</summary>
     public void ShowBoosterBattleDialog()
     {
         Crash.Log(Breadcrumb.Here());
-        Levels.IsBattleMode = true;
+        if (leaving || CanvasDialog is null)
+        {
+            return;
+        }
+
+        services.Audio.PlaySound(Manager.Audio.Tap, null);
         Dim?.SetActive(false);
-        OnPlayBattleButtonClicked();
+        DialogBoosterBattle.Create(services.Dialogs).OnDidHide(ZoomOutMenuButtons).Show(CanvasDialog, true);
     }
 
     /// <summary>The endless pulse of the battle button: one every 0.7 s, each ending with the rating check.</summary>

@@ -16,7 +16,7 @@ namespace Detonaut.UI;
 /// level from its end to the next scene. It owns the frame loop (the start interstitial, the
 /// countdown, the battle's closing walls, engine ticks) and pausing.
 /// </summary>
-public sealed class LevelScene : Component, IEndGameFlag
+public sealed class LevelScene : Component, IEndGameFlag, IBattleHeroClass
 {
     public const string SceneName = SceneNames.LevelScene;
     public const string BoosterScene = SceneNames.BoosterScene;
@@ -61,6 +61,9 @@ public sealed class LevelScene : Component, IEndGameFlag
     public int Level { get; private set; }
 
     public bool IsBattleMode { get; private set; }
+
+    /// <summary>The battle hero class chosen in the battle lobby.</summary>
+    public SkinClass SkinClass { get; set; }
 
     public bool EndGame { get; set; }
 

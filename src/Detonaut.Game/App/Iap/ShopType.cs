@@ -1,0 +1,6 @@
+namespace Detonaut.Manager;
+
+public enum ShopType
+{
+    Coins = 0,
+}

@@ -1,0 +1,6 @@
+namespace Detonaut;
+
+/// <summary>A dialog with nothing beyond the base: no template opens it.</summary>
+public sealed class DialogBooster : Dialog<DialogBooster>
+{
+}
