@@ -12,6 +12,10 @@ public class BattleLobbyTests
     private sealed class PlayScreen : Component, IBattleHeroClass
     {
         public SkinClass SkinClass { get; set; } = (SkinClass)(-1);
+
+        public List<global::Engine.Manager.SkinSkill?> Skills { get; } = new();
+
+        public void GetSkinSkill(global::Engine.Manager.SkinSkill? skill) => Skills.Add(skill);
     }
 
     private static void Press<T>(DialogHarness d, Dialog<T> dialog, string name)
@@ -101,7 +105,7 @@ public class BattleLobbyTests
     }
 
     [Fact]
-    public async Task Play_turns_every_button_off_counts_the_battle_and_loads_the_battle_with_the_chosen_class()
+    public async Task Play_turns_every_button_off_spins_the_wheel_then_counts_the_battle_and_loads_it_with_the_chosen_class_and_its_stats()
     {
         using var d = await DialogHarness.Start();
         PlayScreen? screen = null;
@@ -119,12 +123,17 @@ public class BattleLobbyTests
 
         Assert.All(buttons, b => Assert.False(b.Interactable));
         Assert.False(lobby.IsHiding);
+        Assert.Contains(nameof(DialogLuckyWheelBattle), d.List.Dialogs);
+        Assert.Equal(played, levels.NumberOfBattleModePlayed);
+
+        // The free spin, the count-down to the match, then the interstitial and the battle.
+        Assert.True(d.Host.RunUntil(() => screen is not null, maxFrames: 60 * 40));
         Assert.Equal(played + 1, levels.NumberOfBattleModePlayed);
-        d.Wait(1f);
         Assert.Contains(DialogBoosterBattle.InterstitialLog, d.CrashLog.Lines);
-        Assert.NotNull(screen);
-        d.Pump(3);
+        d.Wait(0.5f);
+        Assert.Equal(played + 1, levels.NumberOfBattleModePlayed);
         Assert.Equal(SkinClass.Witch, screen!.SkinClass);
+        Assert.NotNull(Assert.Single(screen.Skills));
         Assert.True(levels.IsBattleMode);
         Assert.Empty(d.List.Dialogs);
     }

@@ -1,6 +1,7 @@
 using Detonaut.Manager;
 using Detonaut.Platform.Objects;
 using Detonaut.Platform.UI;
+using Engine.Manager;
 
 namespace Detonaut;
 
@@ -62,10 +63,9 @@ public sealed class DialogBoosterBattle : Dialog<DialogBoosterBattle>
     {
         Context.Analytics?.TrackEventClick(Category, "Daily Gift Button");
         Context.PlaySound(Manager.Audio.Tap);
-        if (Canvas is { } canvas)
+        if (Canvas is { } canvas && !IsHiding && !playing)
         {
-            // The daily gift is not in the game yet.
-            ClosedShopNotice.Show(Context, canvas);
+            DialogDailyGift.Create(Context).Show(canvas, true);
         }
     }
 
@@ -116,8 +116,16 @@ public sealed class DialogBoosterBattle : Dialog<DialogBoosterBattle>
             button.Interactable = false;
         }
 
-        // The pre-battle wheel is not in the game yet: the battle starts at once.
-        GoToBattle();
+        if (Canvas is not { } canvas)
+        {
+            GoToBattle(null);
+            return;
+        }
+
+        // The wheel's rewards add to the chosen card's stats, which the battle hero then gets.
+        var wheel = DialogLuckyWheelBattle.Create(Context).GetSkinSkill(CurrentSkin?.GetSkinSkill());
+        wheel.OnDidShow(wheel.InitLuckyWheel).OnDidHide(() => GoToBattle(wheel.Skill));
+        wheel.Show(canvas, true);
     }
 
     public void UpdateSkinSelected(SkinInfo skinInfo)
@@ -169,21 +177,21 @@ public sealed class DialogBoosterBattle : Dialog<DialogBoosterBattle>
         base.OnDestroy();
     }
 
-    private void GoToBattle()
+    private void GoToBattle(SkinSkill? skill)
     {
         Context.LevelStore?.CountBattlePlayed();
         Context.Analytics?.TrackEventPlay(Category, "game_start");
         if (Context.Ads is { } ads)
         {
-            ads.ShowInterstitial(Category, LoadBattle);
+            ads.ShowInterstitial(Category, () => LoadBattle(skill));
         }
         else
         {
-            LoadBattle();
+            LoadBattle(skill);
         }
     }
 
-    private void LoadBattle()
+    private void LoadBattle(SkinSkill? skill)
     {
         Context.CrashLog.Log(InterstitialLog);
         if (Context.Scenes is not { } scenes)
@@ -197,13 +205,20 @@ public sealed class DialogBoosterBattle : Dialog<DialogBoosterBattle>
             levels.IsBattleMode = true;
         }
 
-        scenes.LoadScene<IBattleHeroClass>(SceneNames.LevelScene).Then(screen =>
+        // Handed over on the main thread as the play screen's scene is built, before its first frame.
+        var runtime = Runtime;
+        void HandOver(string name)
         {
-            if (screen is not null)
+            runtime.Scenes.SceneLoaded -= HandOver;
+            if (name == SceneNames.LevelScene && runtime.Scenes.FindObjectOfType<IBattleHeroClass>(includeInactive: true) is { } screen)
             {
                 screen.SkinClass = chosen;
+                screen.GetSkinSkill(skill);
             }
-        }).Forget();
+        }
+
+        runtime.Scenes.SceneLoaded += HandOver;
+        scenes.LoadScene<IBattleHeroClass>(SceneNames.LevelScene).Forget();
     }
 
     private void MoveFrame(SkinInfo card)
