@@ -148,7 +148,7 @@ public sealed class DialogLuckyWheel : Dialog<DialogLuckyWheel>, IWheelFace
         WatchRewardedVideo(Offer, OnVideoWatched, _ => SetButtons(true));
     }
 
-    /// <summary>The coin shop; until this build has one, the closed-shop notice.</summary>
+    /// <summary>The coin shop, counting on the wheel's own coin bar.</summary>
     public void OnShopClicked()
     {
         if (Spinning || IsHiding || IsWaitingForVideo)
@@ -159,7 +159,9 @@ public sealed class DialogLuckyWheel : Dialog<DialogLuckyWheel>, IWheelFace
         Context.PlaySound(Manager.Audio.Tap);
         if (Canvas is { } canvas)
         {
-            ClosedShopNotice.Show(Context, canvas);
+            var shop = DialogCoins.Create(Context);
+            shop.BoosterCoinBar = CoinBar;
+            shop.Show(canvas, true);
         }
     }
 
