@@ -147,9 +147,9 @@ public sealed partial class TypeGraph
             }
         }
 
-        if (type is TypeSpecification spec)
+        if (type is TypeSpecification wrapped)
         {
-            foreach (var t in Expand(spec.ElementType))
+            foreach (var t in Expand(wrapped.ElementType))
             {
                 yield return t;
             }

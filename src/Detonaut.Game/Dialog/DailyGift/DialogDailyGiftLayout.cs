@@ -10,8 +10,6 @@ namespace Detonaut;
 /// <summary>The daily gift: the gift box (covered while it waits), the count-down, Claim and the video.</summary>
 public static class DialogDailyGiftLayout
 {
-    private static readonly Vector2 WideButton = new(500f, 130f);
-
     public static void Build(GameObject go, DialogParts parts)
     {
         var root = parts.Root(go);
@@ -45,7 +43,7 @@ public static class DialogDailyGiftLayout
 
     private static Button CoinButton(DialogParts parts, RectTransform panel, string name, string caption, Vector2 position, Action onClick)
     {
-        var button = parts.Button(panel, name, caption, WideButton, position, onClick);
+        var button = parts.Button(panel, name, caption, DialogParts.PlayWideButton, position, onClick);
         var label = button.Content!;
         label.AnchoredPosition += new Vector2(34f, 0f);
         parts.Icon(button.GameObject.GetComponent<RectTransform>()!, "Coin", "Ui/Coin", new Vector2(64f), new Vector2(-190f, 6f));
