@@ -201,12 +201,6 @@ public sealed class BoosterScene : Component
         }
 
         services.Audio.PlaySound(Manager.Audio.Tap, null);
-        if (!Runtime.Scenes.IsRegistered(SceneNames.MainMenu))
-        {
-            Log.Warning("BoosterScene: there is no main menu to go back to.");
-            return;
-        }
-
         leaving = true;
         services.Scenes.LoadScene<Component>(SceneNames.MainMenu).Forget();
     }

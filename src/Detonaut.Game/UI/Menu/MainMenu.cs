@@ -264,12 +264,6 @@ public sealed class MainMenu(PlayServices services) : Component
 
     private void OpenTutorial()
     {
-        if (!Runtime.Scenes.IsRegistered(SceneNames.TutorialScene))
-        {
-            Runtime.ReportWarning("The tutorial is not part of this build yet; the menu stays.");
-            return;
-        }
-
         leaving = true;
         services.Scenes.LoadScene<Component>(SceneNames.TutorialScene).Forget();
     }
